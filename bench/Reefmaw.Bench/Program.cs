@@ -1,0 +1,28 @@
+namespace Reefmaw.Bench;
+
+/// <summary>Headless benchmarks: `dotnet run -c Release --project bench/Reefmaw.Bench -- &lt;name&gt; [options]`.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help")
+        {
+            Console.WriteLine("usage: Reefmaw.Bench <core|physics> [options]");
+            Console.WriteLine("  core [objects] [frames]   lifecycle dispatch: objects with a FixedUpdate and an Update behaviour each");
+            Console.WriteLine("  physics                   swimming capsules over a mesh floor, our bridge against bare physics");
+            return args.Length == 0 ? 2 : 0;
+        }
+        var rest = args[1..];
+        return args[0] switch
+        {
+            "core" => CoreBench.Run(rest),
+            _ => Unknown(args[0]),
+        };
+    }
+
+    private static int Unknown(string name)
+    {
+        Console.Error.WriteLine($"unknown benchmark '{name}'");
+        return 2;
+    }
+}

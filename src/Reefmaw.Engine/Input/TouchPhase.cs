@@ -1,0 +1,10 @@
+namespace Reefmaw.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
