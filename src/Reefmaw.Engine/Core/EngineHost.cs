@@ -31,6 +31,8 @@ public sealed class EngineHost : IDisposable
         Time.fixedDeltaTime = Options.FixedDeltaTime;
         Time.targetFrameRate = Options.TargetFrameRate;
         Random.InitState(Options.Seed);
+        Input.Reset();
+        Prefs.Reset();
         Prefs.Store = Options.Prefs ?? new MemoryPrefsStore();
         if (Options.Input is null) ScriptedInput = new ScriptedInputBackend();
         Input.Backend = Options.Input ?? ScriptedInput!;
