@@ -19,6 +19,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>The scripted input when the host was made without a backend of its own.</summary>
     public ScriptedInputBackend? ScriptedInput { get; }
 
+    /// <summary>True while a frame or a lone physics step runs (world lists are being walked).</summary>
+    internal bool Stepping { get; private set; }
+
     /// <summary>Raised after every physics step's callbacks (benchmarks and tools hook here).</summary>
     public event Action? FixedStepped;
 
@@ -48,11 +51,19 @@ public sealed class EngineHost : IDisposable
     public void StepFixed(int steps = 1)
     {
         ThrowIfDisposed();
-        for (int i = 0; i < steps; i++)
+        Stepping = true;
+        try
         {
-            FixedStep();
-            Time.AdvanceForLoneFixedStep();
-            World.ProcessDestroys();
+            for (int i = 0; i < steps; i++)
+            {
+                FixedStep();
+                Time.AdvanceForLoneFixedStep();
+                World.ProcessDestroys();
+            }
+        }
+        finally
+        {
+            Stepping = false;
         }
     }
 
@@ -60,6 +71,19 @@ public sealed class EngineHost : IDisposable
     public void StepFrame(float unscaledDeltaTime)
     {
         ThrowIfDisposed();
+        Stepping = true;
+        try
+        {
+            Frame(unscaledDeltaTime);
+        }
+        finally
+        {
+            Stepping = false;
+        }
+    }
+
+    private void Frame(float unscaledDeltaTime)
+    {
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         MainThread.DrainFrame();

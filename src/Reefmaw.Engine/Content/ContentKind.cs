@@ -1,0 +1,9 @@
+namespace Reefmaw.Engine;
+
+internal enum ContentKind
+{
+    Template,
+    DataAsset,
+    Scene,
+    Unknown,
+}

@@ -1,0 +1,6 @@
+namespace Reefmaw.Engine.Tests.Content.TwinsA;
+
+/// <summary>Shares its simple name with another component, so content must name it in full.</summary>
+public sealed class TwinPart : Component
+{
+}
