@@ -13,7 +13,8 @@ internal sealed class RoutineScheduler
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (!owner.isActiveAndEnabled)
+        // Awake may start routines: the object is active then, though OnEnable has not run yet.
+        if (!owner.enabled || owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             // A routine cannot run on a behaviour that is off: it ends at once.
             Log.Warning("Engine", $"Routine not started: {owner.GetType().Name} on '{owner.name}' is inactive or disabled.");

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Reefmaw.Engine.Raylib;
+
+/// <summary>
+/// The one shader every mesh is drawn with: poses the shared mesh from the motion weights in its vertices,
+/// lights each vertex (ambient, sky, one directional light, four point lights), fogs it by distance and fades it.
+/// Lit per vertex and passed straight through per pixel: software OpenGL pays per pixel, and the meshes are small.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uPose;      // swim phase, swim weight, jaw open, walk phase
+        uniform vec4 uPose2;     // wave number, walk weight, -, -
+        uniform vec4 uTint;
+        uniform vec2 uFadeGlow;  // fade, emission boost
+        uniform vec3 uViewPos;
+        uniform vec3 uAmbient;
+        uniform vec3 uSky;
+        uniform vec3 uSunDir;    // toward the light
+        uniform vec3 uSunColor;
+        uniform vec4 uPointPos[4];    // position, range
+        uniform vec4 uPointColor[4];
+        uniform vec4 uFogColor;       // colour, on
+        uniform vec4 uFog;            // start, end, density, mode
+
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec3 p = vertexPosition;
+            p.x += sin(uPose.x + p.z * uPose2.x) * vertexTexCoord.x * uPose.y;
+            p.y -= uPose.z * vertexTexCoord.y;
+            p.y += sin(uPose.x + vertexTexCoord2.x) * vertexTexCoord2.y * uPose.y;
+            float step = uPose.w + vertexTangent.x;
+            p.z += sin(step) * vertexTangent.y * uPose2.y;
+            p.y += max(cos(step), 0.0) * vertexTangent.y * 0.5 * uPose2.y;
+            p.xz *= 1.0 + sin(uPose.x) * vertexTangent.z * uPose.y;
+
+            vec3 world = (matModel * vec4(p, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 light = uAmbient + uSky * (n.y * 0.5 + 0.5) + uSunColor * max(dot(n, uSunDir), 0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                vec3 d = uPointPos[i].xyz - world;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / max(uPointPos[i].w, 0.001), 0.0, 1.0);
+                light += uPointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+            }
+            vec3 base = vertexColor.rgb * uTint.rgb;
+            vec3 c = base * light + base * uFadeGlow.y;
+
+            float fog = 1.0;
+            if (uFogColor.a > 0.5)
+            {
+                float dist = length(world - uViewPos);
+                if (uFog.w < 1.5) fog = clamp((uFog.y - dist) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
+                else if (uFog.w < 2.5) fog = exp(-uFog.z * dist);
+                else { float k = uFog.z * dist; fog = exp(-k * k); }
+            }
+            fragColor = vec4(mix(uFogColor.rgb, c, fog), vertexColor.a * uTint.a * (1.0 - 0.9 * clamp(uFadeGlow.x, 0.0, 1.0)));
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private readonly int _pose, _pose2, _tint, _fadeGlow, _viewPos, _ambient, _sky, _sunDir, _sunColor, _pointPos, _pointColor, _fogColor, _fog;
+    private Raylib_cs.Material _material;
+
+    public LitShader()
+    {
+        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Rl.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader failed to compile (OpenGL 3.3 needed).");
+        _pose = Location("uPose");
+        _pose2 = Location("uPose2");
+        _tint = Location("uTint");
+        _fadeGlow = Location("uFadeGlow");
+        _viewPos = Location("uViewPos");
+        _ambient = Location("uAmbient");
+        _sky = Location("uSky");
+        _sunDir = Location("uSunDir");
+        _sunColor = Location("uSunColor");
+        _pointPos = Location("uPointPos");
+        _pointColor = Location("uPointColor");
+        _fogColor = Location("uFogColor");
+        _fog = Location("uFog");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public ref Raylib_cs.Material Material => ref _material;
+
+    private int Location(string name) => Rl.GetShaderLocation(Shader, name);
+
+    /// <summary>Per camera: the light, the fog and where the eye is.</summary>
+    public void SetScene(SceneLighting lighting, Vector3 viewPos)
+    {
+        Set(_viewPos, viewPos);
+        Set(_ambient, lighting.Ambient);
+        Set(_sky, lighting.Sky);
+        Set(_sunDir, lighting.SunDirection);
+        Set(_sunColor, lighting.SunColor);
+        fixed (Vector4* pos = lighting.PointPositions, col = lighting.PointColors)
+        {
+            Rl.SetShaderValueV(Shader, _pointPos, pos, ShaderUniformDataType.Vec4, MaxPointLights);
+            Rl.SetShaderValueV(Shader, _pointColor, col, ShaderUniformDataType.Vec4, MaxPointLights);
+        }
+        Set(_fogColor, lighting.FogColor);
+        Set(_fog, lighting.Fog);
+    }
+
+    /// <summary>Per draw: the pose and the material's tint, fade and glow.</summary>
+    public void SetDraw(in CreaturePose pose, float waveNumber, Vector4 tint, float fade, float glow)
+    {
+        Set(_pose, new Vector4(pose.SwimPhase, pose.SwimWeight, pose.Jaw, pose.WalkPhase));
+        Set(_pose2, new Vector4(waveNumber, pose.WalkWeight, 0f, 0f));
+        Set(_tint, tint);
+        Set(_fadeGlow, new Vector2(fade, glow));
+    }
+
+    private void Set(int loc, Vector2 v) => Rl.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
+    private void Set(int loc, Vector3 v) => Rl.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    private void Set(int loc, Vector4 v) => Rl.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+
+    /// <summary>Unloads the material and, with it, the shader.</summary>
+    public void Dispose() => Rl.UnloadMaterial(_material);
+}

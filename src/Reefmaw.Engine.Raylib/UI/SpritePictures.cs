@@ -1,0 +1,67 @@
+using Reefmaw.Engine.UI;
+using Rl = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+using RlTextureFilter = Raylib_cs.TextureFilter;
+
+namespace Reefmaw.Engine.Raylib.UI;
+
+/// <summary>
+/// Picture files for sprite names, from <c>UI/Sprites/&lt;name&gt;.png</c> in the content folder, loaded on
+/// first use. A highlighted name ("x-h") without a file of its own uses the picture of "x". Names that are
+/// not plain file names never reach the file system. Most names have no picture and are generated.
+/// </summary>
+internal sealed class SpritePictures : IDisposable
+{
+    public const string Folder = "UI/Sprites";
+
+    private readonly Dictionary<string, (RlTexture? Texture, bool Borrowed)> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RlTexture> _files = new(StringComparer.Ordinal);
+
+    /// <summary>The picture for a name; borrowed when a highlighted name uses its plain name's picture (draw it lit).</summary>
+    public bool TryGet(string spriteName, out RlTexture texture, out bool borrowed)
+    {
+        if (!_byName.TryGetValue(spriteName, out var found))
+        {
+            RlTexture? own = Find(spriteName);
+            found = own is not null || !SpriteShapes.IsHighlightName(spriteName)
+                ? (own, false)
+                : (Find(SpriteShapes.BaseName(spriteName).ToString()), true);
+            _byName[spriteName] = found;
+        }
+        texture = found.Texture.GetValueOrDefault();
+        borrowed = found.Borrowed;
+        return found.Texture.HasValue;
+    }
+
+    private RlTexture? Find(string name)
+    {
+        if (!IsPlainName(name)) return null;
+        if (_files.TryGetValue(name, out RlTexture loaded)) return loaded;
+        string path = Path.Combine(ContentPaths.Root, Folder, name + ".png");
+        if (!File.Exists(path)) return null;
+        RlTexture texture = Rl.LoadTexture(path);
+        if (!Rl.IsTextureValid(texture))
+        {
+            Log.Warning("UI", $"The sprite picture {path} could not be loaded; the sprite is drawn as a generated shape.");
+            return null;
+        }
+        Rl.SetTextureFilter(texture, RlTextureFilter.Bilinear);
+        _files[name] = texture;
+        return texture;
+    }
+
+    private static bool IsPlainName(string name)
+    {
+        if (name.Length == 0 || name.Length > 100 || name.Contains("..", StringComparison.Ordinal)) return false;
+        foreach (char ch in name)
+            if (!(char.IsLetterOrDigit(ch) || ch is '-' or '_' or '.' or ' ')) return false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (RlTexture t in _files.Values) Rl.UnloadTexture(t);
+        _files.Clear();
+        _byName.Clear();
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Reefmaw.Engine;
+
+/// <summary>Joints: made when both bodies are in the world, removed once, checked for breaking after each step.</summary>
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<Joint> _joints = new(16);
+    private readonly List<Joint> _dirtyJoints = new(8);
+    private readonly List<(Joint Joint, float Force)> _broken = new(4);
+
+    internal int JointCount => _joints.Count;
+
+    internal void AddJoint(Joint j)
+    {
+        if (_disposed || j.World is not null) return;
+        j.World = this;
+        j.JointSlot = _joints.Count;
+        _joints.Add(j);
+        MarkJointDirty(j);
+    }
+
+    internal void RemoveJoint(Joint j)
+    {
+        if (j.World != this) return;
+        TearDown(j);
+        int slot = j.JointSlot;
+        int last = _joints.Count - 1;
+        if (slot >= 0 && slot <= last && _joints[slot] == j)
+        {
+            _joints[slot] = _joints[last];
+            _joints[slot].JointSlot = slot;
+            _joints.RemoveAt(last);
+        }
+        j.JointSlot = -1;
+        j.World = null;
+        j.Dirty = false;
+    }
+
+    internal void MarkJointDirty(Joint j)
+    {
+        if (j.World != this || j.Dirty) return;
+        j.Dirty = true;
+        _dirtyJoints.Add(j);
+    }
+
+    private void BuildDirtyJoints()
+    {
+        for (int i = 0; i < _dirtyJoints.Count; i++)
+        {
+            var j = _dirtyJoints[i];
+            j.Dirty = false;
+            if (j.World != this || j.Broken || j.IsDestroyed) continue;
+            Build(j);
+        }
+        _dirtyJoints.Clear();
+    }
+
+    private void Build(Joint j)
+    {
+        TearDown(j);
+        var own = j.GetComponent<Rigidbody>();
+        if (own is null || own.World != this || own.Body is null) return;
+        var other = j.connectedBody;
+        // A connected body that is gone leaves the joint idle (not pinned to the world).
+        if (other is not null && (other.IsDestroyed || other.World != this || other.Body is null || other == own)) return;
+
+        var worldAnchor = own.CachedTransform.TransformPoint(j.anchor);
+        if (j.autoConfigureConnectedAnchor)
+            j.SetConnectedAnchorQuietly(other is not null ? other.CachedTransform.InverseTransformPoint(worldAnchor) : worldAnchor);
+        var worldConnected = other is not null ? other.CachedTransform.TransformPoint(j.connectedAnchor) : j.connectedAnchor;
+        var localAxis = j.axis == Vector3.Zero ? Vector3.UnitX : j.axis;
+        var worldAxis = Vector3.Normalize(own.CachedTransform.TransformDirection(localAxis));
+
+        j.CreateConstraints(_world, own.Body, other?.Body ?? _world.NullBody, worldAnchor, worldConnected, worldAxis);
+        j.LinkedOwn = own;
+        j.LinkedOther = other;
+        if (other is not null)
+        {
+            own.JointPartners.Add(other);
+            other.JointPartners.Add(own);
+            _filtersDirty = true; // the two stop touching
+        }
+    }
+
+    /// <summary>Takes the joint's constraints out of the engine (each exactly once) and unlinks its bodies.</summary>
+    private void TearDown(Joint j)
+    {
+        if (j.Ball is { IsValid: true } ball) _world.Remove(ball);
+        if (j.Angular is { IsValid: true } angular) _world.Remove(angular);
+        j.Ball = null;
+        j.Angular = null;
+        if (j.LinkedOwn is not null && j.LinkedOther is not null)
+        {
+            j.LinkedOwn.JointPartners.Remove(j.LinkedOther);
+            j.LinkedOther.JointPartners.Remove(j.LinkedOwn);
+        }
+        j.LinkedOwn = null;
+        j.LinkedOther = null;
+        j.MeasuredForce = 0f;
+        j.MeasuredTorque = 0f;
+    }
+
+    /// <summary>Before a body leaves: its joints let go, to be made again if it comes back.</summary>
+    private void TearDownJointsOf(Rigidbody rb)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.LinkedOwn != rb && j.LinkedOther != rb) continue;
+            TearDown(j);
+            MarkJointDirty(j);
+        }
+    }
+
+    private void MarkJointsOf(Rigidbody rb)
+    {
+        var go = rb.gameObjectOrNull;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.gameObjectOrNull == go || j.connectedBody == rb) MarkJointDirty(j);
+        }
+    }
+
+    private void ApplyJointForces(float dt)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.LinkedOwn is not null) j.ApplyForces(dt);
+        }
+    }
+
+    private void CheckJointBreaks(float dt)
+    {
+        float substep = dt / _world.SubstepCount;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.LinkedOwn is null) continue;
+            j.Measure(substep);
+            bool byForce = j.MeasuredForce > j.breakForce;
+            if (!byForce && !(j.MeasuredTorque > j.breakTorque)) continue;
+            float force = byForce ? j.MeasuredForce : j.MeasuredTorque;
+            TearDown(j);
+            j.Broken = true;
+            _broken.Add((j, force));
+        }
+    }
+
+    private void DispatchJointBreaks()
+    {
+        if (_broken.Count == 0) return;
+        for (int b = 0; b < _broken.Count; b++)
+        {
+            var (j, force) = _broken[b];
+            var go = j.gameObjectOrNull;
+            if (go is not null)
+            {
+                var comps = go.ComponentList;
+                int n = comps.Count;
+                for (int i = 0; i < n && i < comps.Count; i++)
+                {
+                    var c = comps[i];
+                    if (!c.Live || c.IsDestroyed || !c.Callbacks.Has(CallbackMask.OnJointBreak)) continue;
+                    try { c.OnJointBreak(force); }
+                    catch (Exception e) when (!World.RethrowCallbackExceptions)
+                    {
+                        Log.Error("Physics", $"OnJointBreak of {c.GetType().Name} on '{c.name}' failed: {e}");
+                    }
+                }
+            }
+            EngineObject.Destroy(j);
+        }
+        _broken.Clear();
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Reefmaw.Engine;
+
+/// <summary>Ray, sweep and overlap queries against the world as of the last step. Main thread only.</summary>
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<RaycastHit> _hits = new(32);
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<Collider> _overlapping = new(32);
+    private int _queryMask;
+    private bool _queryTriggers;
+    private Vector3 _queryOrigin;
+    private Vector3 _queryDirection;
+    private bool _queryAll;
+    // Made once: the tree calls back into these for every candidate.
+    private DynamicTree.RayCastFilterPre? _acceptProxy;
+    private DynamicTree.RayCastFilterPost? _onRayHit;
+    private DynamicTree.SweepCastFilterPre? _acceptSweepProxy;
+    private DynamicTree.SweepCastFilterPost? _onSweepHit;
+
+    private void BeginQuery(int layerMask, QueryTriggerInteraction triggers, Vector3 origin, Vector3 direction, bool all)
+    {
+        if (_orphans.Count > 0) ResolveOrphans();
+        _queryMask = layerMask;
+        _queryTriggers = Physics.HitsTriggers(triggers);
+        _queryOrigin = origin;
+        _queryDirection = direction;
+        _queryAll = all;
+        _hits.Clear();
+        _acceptProxy ??= AcceptProxy;
+        _onRayHit ??= OnRayHit;
+        _acceptSweepProxy ??= AcceptProxy;
+        _onSweepHit ??= OnSweepHit;
+    }
+
+    private bool Accepts(Collider c) =>
+        c.World == this && (_queryMask & (1 << c.Layer)) != 0 && (_queryTriggers || !c.IsTriggerCached)
+        && (c.Owner is null || c.Owner.detectCollisions);
+
+    private bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape s && Accepts(s.Collider);
+
+    private bool OnRayHit(DynamicTree.RayCastResult result)
+    {
+        // A ray that starts inside a convex shape does not hit it.
+        if (result.Lambda <= 0f && result.Normal.LengthSquared() == 0f) return false;
+        if (!_queryAll) return true;
+        var c = ((IColliderShape)result.Entity!).Collider;
+        Keep(c, _queryOrigin + _queryDirection * result.Lambda, result.Normal.ToV(), result.Lambda);
+        return false; // keep searching: every hit is wanted
+    }
+
+    private bool OnSweepHit(DynamicTree.SweepCastResult result)
+    {
+        if (!_queryAll) return true;
+        var c = ((IColliderShape)result.Entity!).Collider;
+        SweepHit(result.Lambda, result.PointB, result.Normal, out var point, out var normal);
+        Keep(c, point, normal, result.Lambda);
+        return false;
+    }
+
+    private void SweepHit(float lambda, JVector pointB, JVector engineNormal, out Vector3 point, out Vector3 normal)
+    {
+        if (lambda <= 0f && engineNormal.LengthSquared() == 0f)
+        {
+            // Started inside: no surface point; report the origin, facing back along the sweep.
+            point = _queryOrigin;
+            normal = -_queryDirection;
+            return;
+        }
+        point = pointB.ToV();
+        normal = -engineNormal.ToV();
+    }
+
+    /// <summary>One hit per collider: a mesh met on several triangles keeps the nearest.</summary>
+    private void Keep(Collider c, Vector3 point, Vector3 normal, float distance)
+    {
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i].collider != c) continue;
+            if (distance < _hits[i].distance) _hits[i] = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
+            return;
+        }
+        _hits.Add(new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
+    }
+
+    private void SortHits() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits).Sort(new HitOrder());
+
+    private void RunRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+    {
+        var tree = _world.DynamicTree;
+        bool limited = !float.IsPositiveInfinity(maxDistance);
+        if (limited)
+            tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _acceptProxy, _onRayHit, out proxy, out normal, out lambda);
+        else
+            tree.RayCast(origin.ToJ(), dir.ToJ(), _acceptProxy, _onRayHit, out proxy, out normal, out lambda);
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (_disposed || !Normalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
+        BeginQuery(layerMask, triggers, origin, dir, all: false);
+        RunRay(origin, dir, maxDistance, out var proxy, out var normal, out float lambda);
+        if (proxy is not IColliderShape s || lambda > maxDistance) return false;
+        hit = new RaycastHit { point = origin + dir * lambda, normal = normal.ToV(), distance = lambda, collider = s.Collider };
+        return true;
+    }
+
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!CollectRay(origin, direction, maxDistance, layerMask, triggers)) return [];
+        return _hits.ToArray();
+    }
+
+    internal int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!CollectRay(origin, direction, maxDistance, layerMask, triggers)) return 0;
+        return CopyHits(results);
+    }
+
+    private bool CollectRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (_disposed || !Normalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
+        BeginQuery(layerMask, triggers, origin, dir, all: true);
+        RunRay(origin, dir, maxDistance, out _, out _, out _);
+        for (int i = _hits.Count - 1; i >= 0; i--)
+            if (_hits[i].distance > maxDistance) _hits.RemoveAt(i);
+        SortHits();
+        return _hits.Count > 0;
+    }
+
+    private void RunSweep(float radius, Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy,
+        out JVector pointB, out JVector normal, out float lambda)
+    {
+        var tree = _world.DynamicTree;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        if (!float.IsPositiveInfinity(maxDistance))
+            tree.SweepCastSphere(radius, in o, in d, maxDistance, _acceptSweepProxy, _onSweepHit, out proxy, out _, out pointB, out normal, out lambda);
+        else
+            tree.SweepCastSphere(radius, in o, in d, _acceptSweepProxy, _onSweepHit, out proxy, out _, out pointB, out normal, out lambda);
+    }
+
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (_disposed || !(radius > 0f) || !Normalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
+        BeginQuery(layerMask, triggers, origin, dir, all: false);
+        RunSweep(radius, origin, dir, maxDistance, out var proxy, out var pointB, out var normal, out float lambda);
+        if (proxy is not IColliderShape s || lambda > maxDistance) return false;
+        SweepHit(lambda, pointB, normal, out var point, out var n);
+        hit = new RaycastHit { point = point, normal = n, distance = lambda, collider = s.Collider };
+        return true;
+    }
+
+    internal RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!CollectSweep(origin, radius, direction, maxDistance, layerMask, triggers)) return [];
+        return _hits.ToArray();
+    }
+
+    internal int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!CollectSweep(origin, radius, direction, maxDistance, layerMask, triggers)) return 0;
+        return CopyHits(results);
+    }
+
+    private bool CollectSweep(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (_disposed || !(radius > 0f) || !Normalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
+        BeginQuery(layerMask, triggers, origin, dir, all: true);
+        RunSweep(radius, origin, dir, maxDistance, out _, out _, out _, out _);
+        for (int i = _hits.Count - 1; i >= 0; i--)
+            if (_hits[i].distance > maxDistance) _hits.RemoveAt(i);
+        SortHits();
+        return _hits.Count > 0;
+    }
+
+    private int CopyHits(RaycastHit[] results)
+    {
+        int n = Math.Min(results.Length, _hits.Count);
+        for (int i = 0; i < n; i++) results[i] = _hits[i];
+        return n;
+    }
+
+    internal Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectOverlaps(position, radius, layerMask, triggers, firstOnly: false);
+        return _overlapping.Count == 0 ? [] : _overlapping.ToArray();
+    }
+
+    internal int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectOverlaps(position, radius, layerMask, triggers, firstOnly: false);
+        int n = Math.Min(results.Length, _overlapping.Count);
+        for (int i = 0; i < n; i++) results[i] = _overlapping[i];
+        return n;
+    }
+
+    internal bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    {
+        CollectOverlaps(position, radius, layerMask, triggers, firstOnly: true);
+        return _overlapping.Count > 0;
+    }
+
+    /// <summary>Box candidates from the tree, then the exact shape test: touching boxes are not enough.</summary>
+    private void CollectOverlaps(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers, bool firstOnly)
+    {
+        _overlapping.Clear();
+        if (_disposed || !(radius > 0f)) return;
+        BeginQuery(layerMask, triggers, position, Vector3.Zero, all: true);
+        _candidates.Clear();
+        var box = new JBoundingBox((position - new Vector3(radius)).ToJ(), (position + new Vector3(radius)).ToJ());
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, in box);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var orientation = JQuaternion.Identity;
+        var center = position.ToJ();
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not Jitter2.Collision.Shapes.RigidBodyShape shape || shape is not IColliderShape s) continue;
+            var c = s.Collider;
+            if (!Accepts(c) || _overlapping.Contains(c)) continue;
+            bool separated = shape.Distance(in sphere, in orientation, in center, out _, out _, out _, out _);
+            if (separated) continue;
+            _overlapping.Add(c);
+            if (firstOnly) break;
+        }
+        _candidates.Clear();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_overlapping).Sort(new ColliderOrder());
+    }
+
+    private static bool Normalize(Vector3 direction, out Vector3 dir)
+    {
+        float len = direction.Length();
+        if (!(len > 1e-12f) || float.IsInfinity(len))
+        {
+            dir = default;
+            return false;
+        }
+        dir = direction / len;
+        return true;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Reefmaw.Engine;
+
+/// <summary>
+/// A procedural model described by its look: the renderer builds one low-poly mesh per distinct look and
+/// shares it between every object that has it. Height and Width of 0 take the plan's usual proportions.
+/// The object's origin is the centre of the body, which faces +Z.
+/// </summary>
+public sealed class BodyLook : Renderer
+{
+    public BodyPlan Plan = BodyPlan.Fish;
+    public float Length = 1f;
+    public float Height;
+    public float Width;
+    public Color BodyColor = LookSpec.DefaultBody;
+    public Color BellyColor = LookSpec.DefaultBelly;
+    public Color FinColor = LookSpec.DefaultFin;
+    public Color PatternColor = LookSpec.DefaultPattern;
+    public Color EyeColor = LookSpec.DefaultEye;
+    public LookPattern Pattern;
+    public float Fins = 1f;
+    public float Eyes = 1f;
+    public TailShape Tail;
+
+    /// <summary>The clips that pose it: the nearest <see cref="Animation"/> on this object or above, found when it goes live.</summary>
+    internal Animation? PoseSource;
+
+    /// <summary>The renderer's handle on the shared mesh of <see cref="DrawnSpec"/>.</summary>
+    internal object? MeshHandle;
+    internal LookSpec DrawnSpec;
+
+    public LookSpec Spec =>
+        LookSpec.Create(Plan, Length, Height, Width, BodyColor, BellyColor, FinColor, PatternColor, EyeColor, Pattern, Fins, Eyes, Tail);
+
+    public void SetSpec(LookSpec spec)
+    {
+        Plan = spec.Plan;
+        Length = spec.Length;
+        Height = spec.Height;
+        Width = spec.Width;
+        BodyColor = spec.BodyColor;
+        BellyColor = spec.BellyColor;
+        FinColor = spec.FinColor;
+        PatternColor = spec.PatternColor;
+        EyeColor = spec.EyeColor;
+        Pattern = spec.Pattern;
+        Fins = spec.Fins;
+        Eyes = spec.Eyes;
+        Tail = spec.Tail;
+    }
+
+    public override Bounds localBounds => Spec.LocalBounds;
+
+    internal override void Register()
+    {
+        PoseSource = GetComponentInParent<Animation>();
+        RenderWorld.Looks.Add(this);
+    }
+    internal override void Unregister() => RenderWorld.Looks.Remove(this);
+}

@@ -1,0 +1,8 @@
+namespace Reefmaw.Engine;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

@@ -1,0 +1,7 @@
+namespace Reefmaw.Engine;
+
+public enum ReflectionProbeClearFlags
+{
+    Skybox = 1,
+    SolidColor = 2,
+}

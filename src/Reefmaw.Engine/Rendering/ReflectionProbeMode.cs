@@ -1,0 +1,8 @@
+namespace Reefmaw.Engine;
+
+public enum ReflectionProbeMode
+{
+    Baked,
+    Realtime,
+    Custom,
+}

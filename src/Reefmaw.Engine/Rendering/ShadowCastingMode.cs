@@ -1,0 +1,9 @@
+namespace Reefmaw.Engine;
+
+public enum ShadowCastingMode
+{
+    Off,
+    On,
+    TwoSided,
+    ShadowsOnly,
+}

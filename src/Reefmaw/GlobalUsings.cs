@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Reefmaw.Engine;
+global using Random = Reefmaw.Engine.Random;
