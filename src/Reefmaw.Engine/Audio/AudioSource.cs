@@ -138,7 +138,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays the clip from the start (or from a time set while stopped); restarts it if it was playing.</summary>
     public void Play()
     {
-        if (!Live)
+        if (!CanPlay)
         {
             Log.Once(LogLevel.Warning, "Audio", "audio-play-disabled", $"Audio source on '{name}' is disabled or inactive and cannot play.");
             return;
@@ -164,7 +164,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays a clip once over whatever this source is playing, at the source's settings times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (!Live || clip is null) return;
+        if (!CanPlay || clip is null) return;
         var p = AudioSystem.Rent();
         p.Source = this;
         p.Clip = clip;
@@ -228,9 +228,12 @@ public sealed class AudioSource : Behaviour
         if (p.Paused) backend.Pause(p);
     }
 
+    // Live, or about to be: a sibling's Awake may play it before its own turn to go live comes.
+    private bool CanPlay => Live || enabled && gameObjectOrNull is { activeInHierarchy: true };
+
     internal override void EngineEnable()
     {
-        if (playOnAwake && _clip is not null) Play();
+        if (playOnAwake && _clip is not null && Main is null) Play();
     }
 
     internal override void EngineDisable() => Stop();

@@ -29,7 +29,7 @@ public sealed class SoundRecipe : DataAsset
     public AudioClip clip => _clip ??= AudioClip.FromRecipe(name, this);
 
     /// <summary>Throws when a value is outside what the synthesiser accepts, naming the key.</summary>
-    public void Validate()
+    public override void Validate()
     {
         if (SampleRate is not (22050 or 44100)) Fail(nameof(SampleRate), "must be 22050 or 44100");
         if (!float.IsFinite(Duration) || Duration <= 0f || Duration > MaxDuration) Fail(nameof(Duration), $"must be above 0 and at most {MaxDuration}");

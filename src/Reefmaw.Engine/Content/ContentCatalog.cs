@@ -51,7 +51,7 @@ public static class ContentCatalog
                 TemplateLoader.LoadTemplate(path, out _);
                 break;
             case ContentKind.DataAsset:
-                TemplateLoader.LoadAsset(path, out _);
+                TemplateLoader.LoadAsset(path, out _)?.Validate();
                 break;
             case ContentKind.Scene:
                 SceneBuilder.Validate(SceneManager.SceneFileOf(path["Scenes/".Length..]));

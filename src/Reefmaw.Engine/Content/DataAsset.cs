@@ -7,4 +7,8 @@ namespace Reefmaw.Engine;
 /// </summary>
 public abstract class DataAsset : EngineObject
 {
+    /// <summary>Checks values that the loader cannot (ranges, combinations); throws naming the key. The content lint calls it.</summary>
+    public virtual void Validate()
+    {
+    }
 }

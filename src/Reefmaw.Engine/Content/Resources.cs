@@ -33,6 +33,11 @@ public static class Resources
         {
             found = TemplateLoader.LoadAsset(normalized, out kind);
         }
+        else if (type == typeof(AudioClip))
+        {
+            // A sound is stored as its recipe; the clip is made from it.
+            found = (TemplateLoader.LoadAsset(normalized, out kind) as SoundRecipe)?.clip;
+        }
         else if (type == typeof(EngineObject))
         {
             found = TemplateLoader.LoadTemplate(normalized, out kind);
@@ -68,7 +73,8 @@ public static class Resources
             return [];
         }
         var type = typeof(T);
-        bool wantAssets = type == typeof(EngineObject) || typeof(DataAsset).IsAssignableFrom(type);
+        bool wantClips = type == typeof(AudioClip);
+        bool wantAssets = wantClips || type == typeof(EngineObject) || typeof(DataAsset).IsAssignableFrom(type);
         bool wantTemplates = type == typeof(EngineObject) || type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type);
         var result = new List<T>();
         foreach (var path in ResourcePathsUnder(normalized))
@@ -84,6 +90,7 @@ public static class Resources
             else if (file.Kind == ContentKind.DataAsset && wantAssets)
             {
                 found = TemplateLoader.LoadAsset(path, out _);
+                if (wantClips) found = (found as SoundRecipe)?.clip;
             }
             if (found is T t) result.Add(t);
         }

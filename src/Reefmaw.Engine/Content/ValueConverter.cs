@@ -246,6 +246,7 @@ internal static class ValueConverter
         if (v.ValueKind != JsonValueKind.String) throw Expected(c, "a resource path or a child path (\"./Name\")", v);
         string path = v.GetString()!;
         if (typeof(DataAsset).IsAssignableFrom(t)) return AssetReference(path, t, c);
+        if (t == typeof(AudioClip)) return ((SoundRecipe)AssetReference(path, typeof(SoundRecipe), c)).clip;
         if (t != typeof(GameObject) && !typeof(Component).IsAssignableFrom(t))
             throw c.Fail($"a {Describe(t)} cannot be set from content");
 

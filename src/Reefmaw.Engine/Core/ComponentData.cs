@@ -67,7 +67,7 @@ public sealed class DataMember(string name, Type type, FieldInfo? field, Propert
         else property!.SetValue(target, value);
     }
 
-    /// <summary>Whether Instantiate copies this member: data Unity-style containers and values, not arbitrary objects.</summary>
+    /// <summary>Whether Instantiate copies this member: plain values, lists and arrays of them and object references, not arbitrary objects.</summary>
     internal bool Copyable => IsCopyableType(Type);
 
     internal static bool IsCopyableType(Type t)

@@ -86,6 +86,7 @@ public sealed class EngineHost : IDisposable
     {
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
+        UI.UiSystem.ProcessFrame();
         MainThread.DrainFrame();
 
         _accumulator += Time.deltaTime;
@@ -102,6 +103,7 @@ public sealed class EngineHost : IDisposable
         World.RunUpdate();
         World.Routines.AfterUpdate();
         World.RunLateUpdate();
+        AudioSystem.Update();
         World.Routines.EndOfFrame();
         World.ProcessDestroys();
     }

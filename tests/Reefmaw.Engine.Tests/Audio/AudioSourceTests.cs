@@ -105,6 +105,29 @@ public sealed class AudioSourceTests : HostTest
         Assert.False(source.isPlaying);
     }
 
+    public sealed class PlaysOnWake : Behaviour
+    {
+        public override void Awake()
+        {
+            var source = GetComponent<AudioSource>();
+            if (source is not null) source.Play();
+        }
+    }
+
+    [Fact]
+    public void A_sibling_may_play_a_source_in_its_awake_before_the_source_went_live()
+    {
+        var original = new GameObject("creature");
+        original.AddComponent<PlaysOnWake>();
+        var source = original.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.clip = TestRecipes.Clip(1f);
+
+        var copy = EngineObject.Instantiate(original).GetComponent<AudioSource>()!;
+
+        Assert.True(copy.isPlaying);
+    }
+
     [Fact]
     public void Play_on_awake_plays_again_whenever_the_source_comes_back()
     {
