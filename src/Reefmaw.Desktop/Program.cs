@@ -1,12 +1,58 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
 namespace Reefmaw.Desktop;
 
-/// <summary>The desktop program. Until the window lands it only names itself and its options.</summary>
-public static class Program
+/// <summary>Parses the options and runs the game in a window, or headless.</summary>
+internal static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>The start scene until the game's own first scene exists.</summary>
+    private const string DefaultScene = "Sample";
+
+    private static int Main(string[] args)
     {
-        Console.WriteLine("Reefmaw desktop: the window and renderer are not built yet.");
-        Console.WriteLine("options given: " + (args.Length == 0 ? "(none)" : string.Join(' ', args)));
-        return 0;
+        var scene = new Option<string>("--scene") { Description = "Scene to start in.", DefaultValueFactory = _ => DefaultScene, HelpName = "NAME" };
+        var width = Positive(new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 });
+        var height = Positive(new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 });
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Full screen instead of a window." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's files (prefs.json); default $XDG_DATA_HOME/reefmaw or ~/.local/share/reefmaw.", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers (default: from the clock)." };
+        var frames = NotNegative(new Option<int>("--frames") { Description = "Quit after this many frames (0: run until closed)." , HelpName = "N" });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG picture before quitting.", HelpName = "PATH" };
+        var headless = new Option<bool>("--headless") { Description = "No window: run the simulation only (hosts, scripted runs)." };
+        var seconds = new Option<float>("--seconds") { Description = "Headless run length in seconds (0: until stopped).", HelpName = "S" };
+        seconds.Validators.Add(r => { if (r.GetValueOrDefault<float>() < 0f) r.AddError("--seconds must not be negative."); });
+        var benchFish = new Option<int?>("--bench-fish") { Hidden = true, Description = "Adds this many fish in front of the camera and runs uncapped, for frame-rate figures." };
+        benchFish.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--bench-fish must not be negative."); });
+
+        var root = new RootCommand("Reefmaw: an underwater game of growing sea creatures.")
+        {
+            scene, width, height, fullscreen, dataDir, seed, frames, screenshot, headless, seconds, benchFish,
+        };
+        root.SetAction(result => GameRun.Run(new RunOptions(
+            result.GetValue(scene) ?? DefaultScene,
+            result.GetValue(width),
+            result.GetValue(height),
+            result.GetValue(fullscreen),
+            result.GetValue(dataDir),
+            result.GetValue(seed),
+            result.GetValue(frames),
+            result.GetValue(screenshot),
+            result.GetValue(headless),
+            result.GetValue(seconds),
+            result.GetValue(benchFish))));
+        return root.Parse(args).Invoke();
+    }
+
+    private static Option<int> Positive(Option<int> option)
+    {
+        option.Validators.Add(r => { if (r.GetValueOrDefault<int>() <= 0) r.AddError($"{option.Name} must be above 0."); });
+        return option;
+    }
+
+    private static Option<int> NotNegative(Option<int> option)
+    {
+        option.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError($"{option.Name} must not be negative."); });
+        return option;
     }
 }

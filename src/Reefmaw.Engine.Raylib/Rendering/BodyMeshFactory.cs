@@ -51,11 +51,6 @@ internal static class BodyMeshFactory
 
     // ---- swimmers: fish and shark ----
 
-    private sealed record SwimmerStyle(
-        float[] T, float[] F, float[] Rise, int Segments, float TailLength, float Sway, float JawDrop,
-        float DorsalFront, float DorsalBack, float DorsalHeight, float SecondDorsal,
-        float PectoralZ, float PectoralY, float PectoralSpan, float PectoralDrop, float EyeZ, float EyeSize);
-
     private static readonly SwimmerStyle FishStyle = new(
         T: [0f, 0.05f, 0.14f, 0.28f, 0.44f, 0.6f, 0.75f, 0.88f, 1f],
         F: [0.2f, 0.55f, 0.82f, 0.97f, 1f, 0.88f, 0.62f, 0.36f, 0.14f],

@@ -12,10 +12,7 @@ internal sealed class MeshBuilder(MeshData mesh)
 {
     public MeshData Mesh { get; } = mesh;
 
-    /// <summary>Where a part's vertices and indices begin, for smoothing its normals.</summary>
-    public readonly record struct Part(int FirstVertex, int FirstIndex);
-
-    public Part Begin() => new(Mesh.VertexCount, Mesh.Indices.Count);
+    public MeshPart Begin() => new(Mesh.VertexCount, Mesh.Indices.Count);
 
     public int Vertex(Vector3 position, Color color, VertexAnim anim)
     {
@@ -44,7 +41,7 @@ internal sealed class MeshBuilder(MeshData mesh)
     }
 
     /// <summary>Gives each vertex of the part the area-weighted mean of its faces' outward normals.</summary>
-    public void Smooth(Part part)
+    public void Smooth(MeshPart part)
     {
         var p = Mesh.Positions;
         var n = Mesh.Normals;
@@ -66,7 +63,7 @@ internal sealed class MeshBuilder(MeshData mesh)
     }
 
     /// <summary>Rebuilds the part with a vertex per corner, so each face is shaded flat (rocks, boxes).</summary>
-    public void Facet(Part part)
+    public void Facet(MeshPart part)
     {
         var idx = Mesh.Indices;
         int count = idx.Count - part.FirstIndex;

@@ -18,10 +18,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<LookSpec, GpuMesh> _looks = new();
     private readonly Dictionary<Terrain, TerrainMeshes> _terrains = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<float, GpuMesh> _water = new();
-    private readonly FarthestFirst _order = new();
     private Camera[] _cameras = new Camera[4];
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
+
+    internal LitShader Shader => _shader;
 
     /// <summary>Models and triangles drawn last frame, over all cameras (for the figures).</summary>
     public int DrawnModels { get; private set; }
@@ -213,7 +214,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent(float time)
     {
-        Array.Sort(_transparent, 0, _transparentCount, _order);
+        FarthestFirst.Sort(_transparent, _transparentCount);
         var looks = RenderWorld.Looks;
         for (int k = 0; k < _transparentCount; k++)
         {
@@ -223,7 +224,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawLook(BodyLook look, in LookSpec spec, GpuMesh mesh, in Matrix4x4 world, float time)
+    internal void DrawLook(BodyLook look, in LookSpec spec, GpuMesh mesh, in Matrix4x4 world, float time)
     {
         var material = look.sharedMaterial;
         var tint = material?.Tint ?? Color.white;
@@ -234,7 +235,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawnTriangles += mesh.TriangleCount;
     }
 
-    private GpuMesh MeshFor(BodyLook look, in LookSpec spec)
+    internal GpuMesh MeshFor(BodyLook look, in LookSpec spec)
     {
         if (look.MeshHandle is GpuMesh known && look.DrawnSpec == spec) return known;
         if (!_looks.TryGetValue(spec, out var mesh))

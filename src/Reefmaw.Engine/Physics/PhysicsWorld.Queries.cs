@@ -86,7 +86,7 @@ internal sealed partial class PhysicsWorld
         _hits.Add(new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
     }
 
-    private void SortHits() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits).Sort(new HitOrder());
+    private void SortHits() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits).Sort(HitOrder.Compare);
 
     private void RunRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
@@ -230,7 +230,7 @@ internal sealed partial class PhysicsWorld
             if (firstOnly) break;
         }
         _candidates.Clear();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_overlapping).Sort(new ColliderOrder());
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_overlapping).Sort(ColliderOrder.Compare);
     }
 
     private static bool Normalize(Vector3 direction, out Vector3 dir)

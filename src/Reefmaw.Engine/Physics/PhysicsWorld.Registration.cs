@@ -30,6 +30,7 @@ internal sealed partial class PhysicsWorld
         body.Tag = rb;
         rb.World = this;
         rb.Body = body;
+        rb.Data = body.Handle;
         rb.Slot = _bodies.Count;
         rb.CachedTransform = t;
         _bodies.Add(rb);
@@ -98,6 +99,7 @@ internal sealed partial class PhysicsWorld
         }
         rb.Slot = -1;
         rb.Body = null;
+        rb.Data = default;
         rb.World = null;
         rb.ClearPending();
     }
@@ -313,6 +315,7 @@ internal sealed partial class PhysicsWorld
         rb.UnitMass = unitMass;
         rb.UnitInertia = inertia;
         rb.ThinExtent = thin;
+        rb.ThinExtentSq = thin * thin;
         rb.World?.ApplyMass(rb);
     }
 

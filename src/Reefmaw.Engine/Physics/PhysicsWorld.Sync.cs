@@ -9,14 +9,19 @@ internal sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _scratchRehome = new(4);
 
-    /// <summary>Game code moved these transforms since the last step: their bodies follow (a teleport).</summary>
-    private void SyncTransforms(float dt)
+    /// <summary>
+    /// One pass over the bodies before the step: transforms that game code moved since the last step put
+    /// their bodies there (a teleport), then gathered velocity changes and gravity are applied.
+    /// </summary>
+    private void SyncBodies(float dt)
     {
         var fall = Physics.gravity * dt;
         bool gravity = fall != Vector3.Zero;
-        for (int i = 0; i < _bodies.Count; i++)
+        float dt2 = dt * dt;
+        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies); // the pass adds and removes no bodies
+        for (int i = 0; i < bodies.Length; i++)
         {
-            var rb = _bodies[i];
+            var rb = bodies[i];
             var body = rb.Body!;
             var t = rb.CachedTransform;
             if (t.hasChanged)
@@ -24,25 +29,39 @@ internal sealed partial class PhysicsWorld
                 t.hasChanged = false;
                 PushPose(rb, body, t);
             }
-            else if (t.parent is not null && rb.isKinematic) FollowParent(rb, body, t);
+            else if (rb.isKinematic && t.parent is not null) FollowParent(rb, body, t);
             if (rb.ChildColliderCount > 0) SyncChildColliders(rb);
-            var v = body.Velocity.ToV();
+
+            bool pending = rb.HasPending;
+            if (pending && (rb.HasMovePosition || rb.HasMoveRotation)) StartMove(rb, body, dt);
+            ref var d = ref rb.Data.Data;
+            var v = d.Velocity.ToV();
             rb.PreStepVelocity = v;
-            if (gravity && rb.useGravity && !rb.isKinematic && body.IsActive)
+            if (!rb.isKinematic)
             {
-                v += fall;
-                body.Velocity = v.ToJ();
+                var dv = pending ? rb.PendingVelocity : Vector3.Zero;
+                if (gravity && rb.useGravity && d.IsActive) dv += fall;
+                if (dv != Vector3.Zero)
+                {
+                    v += dv;
+                    SetVelocity(rb, body, ref d, v);
+                }
+                if (pending && (rb.PendingAngularVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero)) ApplyAngular(rb, body);
             }
+            if (pending) rb.ClearPending();
             // Continuous collision only while the body moves more than its thinnest radius in a step.
-            float reach = rb.ThinExtent / dt;
-            bool fast = v.LengthSquared() > reach * reach;
+            bool fast = v.LengthSquared() * dt2 > rb.ThinExtentSq;
             if (fast != rb.CcdOn)
             {
                 rb.CcdOn = fast;
                 body.EnableCcd = fast;
             }
         }
+    }
 
+    /// <summary>Static scenery that game code moved, or whose parent moved, follows its transform.</summary>
+    private void SyncStatics()
+    {
         for (int i = _statics.Count - 1; i >= 0; i--)
         {
             if (i >= _statics.Count) continue;
@@ -129,14 +148,18 @@ internal sealed partial class PhysicsWorld
         body.Position = pos.ToJ();
     }
 
+    /// <summary>
+    /// Velocity changes are picked up by the pre-step pass, which visits every body; only those asked for
+    /// after it (by joint springs, during the step) need a list.
+    /// </summary>
     internal void MarkPending(Rigidbody rb)
     {
         if (rb.Body is null || rb.HasPending) return;
         rb.HasPending = true;
-        _pending.Add(rb);
+        if (_listPending) _pending.Add(rb);
     }
 
-    /// <summary>Velocity changes gathered since the last step, applied now so they act in this step.</summary>
+    /// <summary>Velocity changes asked for during the step (springs), applied before the solver.</summary>
     private void ApplyPending(float dt)
     {
         for (int i = 0; i < _pending.Count; i++)
@@ -152,15 +175,29 @@ internal sealed partial class PhysicsWorld
             if (rb.HasMovePosition || rb.HasMoveRotation) StartMove(rb, body, dt);
             if (!rb.isKinematic)
             {
-                var linear = rb.PendingVelocity;
-                var angular = rb.PendingAngularVelocity;
-                if (rb.PendingAngularImpulse != Vector3.Zero) angular += InverseInertiaWorld(body, rb.PendingAngularImpulse);
-                if (linear != Vector3.Zero) body.Velocity = (body.Velocity.ToV() + linear).ToJ();
-                if (angular != Vector3.Zero) body.AngularVelocity = Clamp(body.AngularVelocity.ToV() + angular, rb.maxAngularVelocity).ToJ();
+                if (rb.PendingVelocity != Vector3.Zero) body.Velocity = (body.Velocity.ToV() + rb.PendingVelocity).ToJ();
+                if (rb.PendingAngularVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero) ApplyAngular(rb, body);
             }
             rb.ClearPending();
         }
         _pending.Clear();
+    }
+
+    /// <summary>
+    /// Writes a velocity straight into the body's data when that is all the engine's setter would do
+    /// (an awake body with no locked axes); otherwise through the setter, which wakes and locks.
+    /// </summary>
+    private static void SetVelocity(Rigidbody rb, JBody body, ref Jitter2.Dynamics.RigidBodyData d, Vector3 v)
+    {
+        if (d.IsActive && rb.constraints == RigidbodyConstraints.None) d.Velocity = v.ToJ();
+        else body.Velocity = v.ToJ();
+    }
+
+    private static void ApplyAngular(Rigidbody rb, JBody body)
+    {
+        var angular = rb.PendingAngularVelocity;
+        if (rb.PendingAngularImpulse != Vector3.Zero) angular += InverseInertiaWorld(body, rb.PendingAngularImpulse);
+        body.AngularVelocity = Clamp(body.AngularVelocity.ToV() + angular, rb.maxAngularVelocity).ToJ();
     }
 
     private static Vector3 InverseInertiaWorld(JBody body, Vector3 worldVector)
@@ -220,11 +257,11 @@ internal sealed partial class PhysicsWorld
     /// <summary>Poses back into the transforms (without marking them changed), turning speed capped.</summary>
     private void WriteBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
+        for (int i = 0; i < bodies.Length; i++)
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            ref var d = ref body.Data;
+            var rb = bodies[i];
+            ref var d = ref rb.Data.Data;
             if (!d.IsActive) continue;
             var pos = d.Position.ToV();
             var rot = d.Orientation.ToQ();
@@ -237,7 +274,7 @@ internal sealed partial class PhysicsWorld
             {
                 float max = rb.maxAngularVelocity;
                 float w2 = w.LengthSquared();
-                if (w2 > max * max) body.AngularVelocity = w * (max / MathF.Sqrt(w2));
+                if (w2 > max * max) rb.Body!.AngularVelocity = w * (max / MathF.Sqrt(w2));
             }
             if (rb.ComOffset != Vector3.Zero) pos -= Vector3.Transform(rb.ComOffset, rot);
             rb.CachedTransform.SetWorldPoseFromPhysics(pos, rot);

@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld
     private int _nextColliderId;
     private float _dt;
     private bool _filtersDirty;
+    private bool _listPending;
     private bool _disposed;
     private SolveMode _solveMode = SolveMode.Regular;
 
@@ -64,13 +65,16 @@ internal sealed partial class PhysicsWorld
         var mode = Physics.deterministic ? SolveMode.Deterministic : SolveMode.Regular;
         if (mode != _solveMode) _world.SolveMode = _solveMode = mode;
 
-        SyncTransforms(dt);
+        SyncBodies(dt);
+        SyncStatics();
+        _listPending = true;
         ResolveOrphans();
         RebuildDirtyShapes();
         if (_filtersDirty) DropFilteredContacts();
         BuildDirtyJoints();
         ApplyJointForces(dt);
         ApplyPending(dt);
+        _listPending = false;
 
         _world.Step(dt, _bodies.Count >= MultiThreadThreshold);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Reefmaw.Engine;
@@ -27,6 +29,8 @@ public sealed class Rigidbody : Component
     // Bridge state.
     internal PhysicsWorld? World;
     internal JBody? Body;
+    /// <summary>The engine's handle to the body's data: stable while the body exists, and one hop shorter.</summary>
+    internal JHandle<RigidBodyData> Data;
     internal int Slot = -1;
     internal readonly List<Collider> Colliders = new(2);
     internal int ChildColliderCount;
@@ -50,6 +54,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PreStepVelocity;
     /// <summary>The smallest radius among the solid shapes: moving farther than this in a step risks passing through.</summary>
     internal float ThinExtent = float.PositiveInfinity;
+    internal float ThinExtentSq = float.PositiveInfinity;
     internal bool CcdOn;
     internal Transform CachedTransform = null!;
     /// <summary>A kinematic body's own velocity, put back after a MovePosition step.</summary>

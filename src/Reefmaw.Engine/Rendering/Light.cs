@@ -7,7 +7,8 @@ namespace Reefmaw.Engine;
 /// </summary>
 public sealed class Light : Behaviour, IRenderSlot
 {
-    public LightType type = LightType.Directional;
+    /// <summary>Directional, point or spot (content writes it as "kind": a component's "type" key names its class).</summary>
+    public LightType kind = LightType.Directional;
     public Color color = Color.white;
     public float intensity = 1f;
     /// <summary>Reach of a point or spot light in world units.</summary>
@@ -18,6 +19,13 @@ public sealed class Light : Behaviour, IRenderSlot
     public int cullingMask = -1;
 
     int IRenderSlot.RenderSlot { get; set; } = -1;
+
+    [NotSerialized]
+    public LightType type
+    {
+        get => kind;
+        set => kind = value;
+    }
 
     internal override void EngineEnable() => RenderWorld.Lights.Add(this);
     internal override void EngineDisable() => RenderWorld.Lights.Remove(this);

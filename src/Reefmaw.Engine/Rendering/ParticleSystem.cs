@@ -141,7 +141,8 @@ public sealed class ParticleSystem : Behaviour, IRenderSlot
     {
         int max = Math.Max(0, maxParticles);
         if (particleCount >= max) return;
-        if (_particles.Length < max) Array.Resize(ref _particles, Math.Min(max, Math.Max(16, _particles.Length * 2)));
+        // Room for the whole limit at once when it is modest, so a running system stops allocating early.
+        if (particleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(max, Math.Max(256, _particles.Length * 2)));
         if (_rng == 0) _rng = (uint)RuntimeHelpers.GetHashCode(this) | 1u;
 
         Vector3 inSphere = new(NextSigned(), NextSigned(), NextSigned());

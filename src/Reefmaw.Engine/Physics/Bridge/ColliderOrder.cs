@@ -1,7 +1,7 @@
 namespace Reefmaw.Engine;
 
 /// <summary>Colliders by id: the order they first joined the world.</summary>
-internal readonly struct ColliderOrder : IComparer<Collider>
+internal static class ColliderOrder
 {
-    public int Compare(Collider? x, Collider? y) => (x?.Id ?? 0).CompareTo(y?.Id ?? 0);
+    public static readonly Comparison<Collider> Compare = static (x, y) => x.Id.CompareTo(y.Id);
 }

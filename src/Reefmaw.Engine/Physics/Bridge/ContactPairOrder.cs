@@ -1,7 +1,7 @@
 namespace Reefmaw.Engine;
 
-/// <summary>Sorts pair records by their key (lower collider id, then higher), without allocating.</summary>
-internal readonly struct ContactPairOrder : IComparer<ContactPair>
+/// <summary>Pair records by key (lower collider id, then higher). A cached comparison: sorting allocates nothing.</summary>
+internal static class ContactPairOrder
 {
-    public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
+    public static readonly Comparison<ContactPair> Compare = static (x, y) => x.Key.CompareTo(y.Key);
 }

@@ -82,7 +82,7 @@ internal sealed class ContactTracker(JWorld world, Dictionary<ulong, Collider> s
         _overlaps.Clear();
 
         var span = CollectionsMarshal.AsSpan(_building);
-        span.Sort(new ContactPairOrder());
+        span.Sort(ContactPairOrder.Compare);
         // Several records for one collider pair (a body on many mesh triangles) become one.
         int w = 0;
         for (int r = 0; r < span.Length; r++)

@@ -1,0 +1,19 @@
+namespace Reefmaw;
+
+/// <summary>Stand-in for the in-game chat list until the displays land: it keeps the newest lines only.</summary>
+public class ChatInterfaces : Monosingleton<ChatInterfaces>
+{
+    public const int MaxLines = 20;
+
+    [NotSerialized]
+    public List<string> Lines = new();
+
+    /// <summary>Adds a line at the top; lines beyond <see cref="MaxLines"/> drop off the bottom.</summary>
+    public static void AddMessage(string s)
+    {
+        var chat = Instance;
+        if (!Exists) return;
+        chat!.Lines.Insert(0, s);
+        if (chat.Lines.Count > MaxLines) chat.Lines.RemoveRange(MaxLines, chat.Lines.Count - MaxLines);
+    }
+}

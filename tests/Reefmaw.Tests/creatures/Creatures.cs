@@ -1,0 +1,32 @@
+using System.Numerics;
+using Reefmaw.Engine;
+
+namespace Reefmaw.Tests.Creatures;
+
+/// <summary>Building blocks of creature tests: creatures and things with a body that only the game's own pushes move.</summary>
+internal static class Creatures
+{
+    /// <summary>A creature of a kind at a place and scale, set up before it wakes.</summary>
+    public static T New<T>(float scale = 1f, Vector3 position = default, Action<T>? setUp = null) where T : ActiveThing, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.SetActive(false);
+        go.transform.position = position;
+        go.transform.localScale = new Vector3(scale);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        go.AddComponent<SphereCollider>();
+        var thing = go.AddComponent<T>();
+        setUp?.Invoke(thing);
+        go.SetActive(true);
+        return thing;
+    }
+
+    /// <summary>A food worth <paramref name="bonus"/> experience.</summary>
+    public static T Food<T>(float bonus, float scale = 1f, Action<T>? setUp = null) where T : Food, new() =>
+        New<T>(scale, new Vector3(0f, 0f, 3f), f =>
+        {
+            f.BonusValue = bonus;
+            setUp?.Invoke(f);
+        });
+}
