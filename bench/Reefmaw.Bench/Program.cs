@@ -7,15 +7,18 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Reefmaw.Bench <core|physics> [options]");
+            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures> [options]");
             Console.WriteLine("  core [objects] [frames]   lifecycle dispatch: objects with a FixedUpdate and an Update behaviour each");
             Console.WriteLine("  physics                   swimming capsules over a mesh floor, our bridge against bare physics");
+            Console.WriteLine("  creatures                 a level of creatures and food, the creature core's per-step work");
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
         return args[0] switch
         {
             "core" => CoreBench.Run(rest),
+            "physics" => PhysicsBench.Run(rest),
+            "creatures" => CreatureBench.Run(rest),
             _ => Unknown(args[0]),
         };
     }

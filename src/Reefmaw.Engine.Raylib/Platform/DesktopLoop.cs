@@ -30,7 +30,6 @@ public sealed class DesktopLoop(EngineHost host, GameWindow window, LoopOptions 
     {
         var clock = new FrameClock(options.Uncapped);
         var watch = new Stopwatch();
-        int measured = 0;
         double worst = 0, spread = -1;
         long frameStart = 0;
         int frame = 0;
@@ -41,7 +40,6 @@ public sealed class DesktopLoop(EngineHost host, GameWindow window, LoopOptions 
             else if (frame > options.WarmupFrames)
             {
                 worst = Math.Max(worst, (watch.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency);
-                measured++;
             }
             frameStart = watch.ElapsedTicks;
 
@@ -57,6 +55,7 @@ public sealed class DesktopLoop(EngineHost host, GameWindow window, LoopOptions 
             if (last) break;
         }
         double seconds = watch.Elapsed.TotalSeconds;
+        int measured = frame + 1 - options.WarmupFrames;
         double fps = measured > 0 && seconds > 0 ? measured / seconds : 0;
         return new LoopResult(frame + 1, fps, worst, renderer.DrawnModels, renderer.DrawnTriangles, spread);
     }

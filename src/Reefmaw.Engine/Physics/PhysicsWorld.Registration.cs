@@ -30,10 +30,8 @@ internal sealed partial class PhysicsWorld
         body.Tag = rb;
         rb.World = this;
         rb.Body = body;
-        rb.Data = body.Handle;
-        rb.Slot = _bodies.Count;
         rb.CachedTransform = t;
-        _bodies.Add(rb);
+        AddSlot(rb, body, t);
 
         rb.BakedScale = t.lossyScale;
         rb.ComOffset = rb.BakedScale * rb.centerOfMass;
@@ -62,9 +60,16 @@ internal sealed partial class PhysicsWorld
         _scratchColliders.Clear();
         RecomputeMassProperties(rb);
         ApplyConstraints(rb);
+        RefreshSlot(rb);
         MarkJointsOf(rb);
-        if (rb.HasMovePosition || rb.HasMoveRotation || rb.PendingVelocity != Vector3.Zero
-            || rb.PendingAngularVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero) MarkPending(rb);
+        // What was asked for before the body existed acts at its first step.
+        if (rb.PendingVelocity != Vector3.Zero)
+        {
+            AddVelocity(rb, rb.PendingVelocity);
+            rb.PendingVelocity = Vector3.Zero;
+        }
+        if (rb.HasMovePosition || rb.HasMoveRotation || rb.PendingAngularVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero)
+            MarkPending(rb);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -89,19 +94,11 @@ internal sealed partial class PhysicsWorld
         rb.ChildColliderCount = 0;
 
         _world.Remove(body);
-        int slot = rb.Slot;
-        int last = _bodies.Count - 1;
-        if (slot >= 0 && slot <= last && _bodies[slot] == rb)
-        {
-            _bodies[slot] = _bodies[last];
-            _bodies[slot].Slot = slot;
-            _bodies.RemoveAt(last);
-        }
-        rb.Slot = -1;
+        RemoveSlot(rb);
         rb.Body = null;
-        rb.Data = default;
         rb.World = null;
         rb.ClearPending();
+        rb.PendingVelocity = Vector3.Zero;
     }
 
     internal void AddCollider(Collider c)
@@ -144,6 +141,7 @@ internal sealed partial class PhysicsWorld
             if (c.gameObject != rb.gameObject) rb.ChildColliderCount--;
             c.Owner = null;
             RecomputeMassProperties(rb);
+            RefreshSlot(rb);
         }
         else if (c.StaticBody is { } body)
         {
@@ -199,6 +197,7 @@ internal sealed partial class PhysicsWorld
         if (c.gameObject != rb.gameObject) c.transform.hasChanged = false;
         BuildShapes(c);
         RecomputeMassProperties(rb);
+        RefreshSlot(rb);
     }
 
     private void MakeStatic(Collider c)
@@ -315,8 +314,8 @@ internal sealed partial class PhysicsWorld
         rb.UnitMass = unitMass;
         rb.UnitInertia = inertia;
         rb.ThinExtent = thin;
-        rb.ThinExtentSq = thin * thin;
         rb.World?.ApplyMass(rb);
+        rb.World?.RefreshSlot(rb);
     }
 
     internal void ApplyMass(Rigidbody rb)
@@ -374,6 +373,7 @@ internal sealed partial class PhysicsWorld
         else body.MotionType = MotionType.Dynamic;
         ApplyMass(rb);
         ApplyConstraints(rb);
+        RefreshSlot(rb);
     }
 
     internal void ApplyConstraints(Rigidbody rb)
@@ -389,6 +389,7 @@ internal sealed partial class PhysicsWorld
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
         if (body.AllowedMotion != axes) body.AllowedMotion = axes;
+        RefreshSlot(rb);
     }
 
     internal void OnCenterOfMassChanged(Rigidbody rb)
@@ -398,6 +399,7 @@ internal sealed partial class PhysicsWorld
         var t = rb.transform;
         rb.ComOffset = rb.BakedScale * rb.centerOfMass;
         body.Position = (t.position + Rotate(rb.ComOffset, t.rotation)).ToJ();
+        RefreshSlot(rb);
         for (int i = 0; i < rb.Colliders.Count; i++) MarkShapeDirty(rb.Colliders[i]);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -7,7 +8,66 @@ namespace Reefmaw.Engine;
 /// <summary>Transforms into bodies before the step, velocity changes, and poses back into transforms after it.</summary>
 internal sealed partial class PhysicsWorld
 {
+    private BodySlot[] _slots = new BodySlot[256];
+    private int _slotCount;
     private readonly List<Collider> _scratchRehome = new(4);
+
+    internal Vector3 PreStepVelocity(Rigidbody rb) => rb.Slot >= 0 && rb.Slot < _slotCount ? _slots[rb.Slot].PreStepVelocity : Vector3.Zero;
+
+    private int AddSlot(Rigidbody rb, JBody body, Transform t)
+    {
+        if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        int slot = _slotCount++;
+        _slots[slot] = new BodySlot { Owner = rb, Transform = t, Data = body.Handle };
+        rb.Slot = slot;
+        return slot;
+    }
+
+    private void RemoveSlot(Rigidbody rb)
+    {
+        int slot = rb.Slot;
+        int last = _slotCount - 1;
+        if (slot < 0 || slot > last || _slots[slot].Owner != rb) return;
+        _slots[slot] = _slots[last];
+        _slots[slot].Owner.Slot = slot;
+        _slots[last] = default;
+        _slotCount--;
+        rb.Slot = -1;
+    }
+
+    /// <summary>Copies the settings the passes read from the component into its slot (pending and CCD state stay).</summary>
+    internal void RefreshSlot(Rigidbody rb)
+    {
+        if (rb.World != this || rb.Slot < 0) return;
+        ref var s = ref _slots[rb.Slot];
+        var flags = s.Flags & (BodyFlags.Pending | BodyFlags.Ccd);
+        if (rb.isKinematic) flags |= BodyFlags.Kinematic;
+        if (rb.useGravity) flags |= BodyFlags.Gravity;
+        if (rb.constraints != RigidbodyConstraints.None) flags |= BodyFlags.Constrained;
+        if (rb.ChildColliderCount > 0) flags |= BodyFlags.ChildColliders;
+        s.Flags = flags;
+        s.ComOffset = rb.ComOffset;
+        s.ThinExtentSq = rb.ThinExtent * rb.ThinExtent;
+        s.MaxAngularVelocity = rb.maxAngularVelocity;
+    }
+
+    /// <summary>A velocity change for the coming step. Before the step's first pass the slot flag is enough; after it, a list.</summary>
+    internal void AddVelocity(Rigidbody rb, Vector3 dv)
+    {
+        ref var s = ref _slots[rb.Slot];
+        if ((s.Flags & BodyFlags.Pending) == 0 && _listPending) _pending.Add(rb);
+        s.PendingVelocity += dv;
+        s.Flags |= BodyFlags.PendingLinear;
+    }
+
+    /// <summary>A torque or a move waits on the component.</summary>
+    internal void MarkPending(Rigidbody rb)
+    {
+        if (rb.World != this || rb.Slot < 0) return;
+        ref var s = ref _slots[rb.Slot];
+        if ((s.Flags & BodyFlags.Pending) == 0 && _listPending) _pending.Add(rb);
+        s.Flags |= BodyFlags.PendingOther;
+    }
 
     /// <summary>
     /// One pass over the bodies before the step: transforms that game code moved since the last step put
@@ -18,43 +78,49 @@ internal sealed partial class PhysicsWorld
         var fall = Physics.gravity * dt;
         bool gravity = fall != Vector3.Zero;
         float dt2 = dt * dt;
-        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies); // the pass adds and removes no bodies
-        for (int i = 0; i < bodies.Length; i++)
+        var slots = _slots.AsSpan(0, _slotCount); // the pass adds and removes no bodies
+        for (int i = 0; i < slots.Length; i++)
         {
-            var rb = bodies[i];
-            var body = rb.Body!;
-            var t = rb.CachedTransform;
+            ref var s = ref slots[i];
+            var t = s.Transform;
             if (t.hasChanged)
             {
                 t.hasChanged = false;
-                PushPose(rb, body, t);
+                PushPose(s.Owner, t);
             }
-            else if (rb.isKinematic && t.parent is not null) FollowParent(rb, body, t);
-            if (rb.ChildColliderCount > 0) SyncChildColliders(rb);
+            else if ((s.Flags & BodyFlags.Kinematic) != 0 && t.parent is not null) FollowParent(s.Owner, t);
+            if ((s.Flags & BodyFlags.ChildColliders) != 0) SyncChildColliders(s.Owner);
 
-            bool pending = rb.HasPending;
-            if (pending && (rb.HasMovePosition || rb.HasMoveRotation)) StartMove(rb, body, dt);
-            ref var d = ref rb.Data.Data;
+            var flags = s.Flags;
+            ref var d = ref s.Data.Data;
+            if ((flags & BodyFlags.PendingOther) != 0 && (s.Owner.HasMovePosition || s.Owner.HasMoveRotation)) StartMove(s.Owner, dt);
             var v = d.Velocity.ToV();
-            rb.PreStepVelocity = v;
-            if (!rb.isKinematic)
+            s.PreStepVelocity = v;
+            if ((flags & BodyFlags.Kinematic) == 0)
             {
-                var dv = pending ? rb.PendingVelocity : Vector3.Zero;
-                if (gravity && rb.useGravity && d.IsActive) dv += fall;
+                var dv = (flags & BodyFlags.PendingLinear) != 0 ? s.PendingVelocity : Vector3.Zero;
+                if (gravity && (flags & BodyFlags.Gravity) != 0 && d.IsActive) dv += fall;
                 if (dv != Vector3.Zero)
                 {
                     v += dv;
-                    SetVelocity(rb, body, ref d, v);
+                    // Straight into the data when that is all the engine's setter would do (awake, nothing frozen).
+                    if (d.IsActive && (flags & BodyFlags.Constrained) == 0) d.Velocity = v.ToJ();
+                    else s.Owner.Body!.Velocity = v.ToJ();
                 }
-                if (pending && (rb.PendingAngularVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero)) ApplyAngular(rb, body);
+                if ((flags & BodyFlags.PendingOther) != 0) ApplyAngular(s.Owner);
             }
-            if (pending) rb.ClearPending();
-            // Continuous collision only while the body moves more than its thinnest radius in a step.
-            bool fast = v.LengthSquared() * dt2 > rb.ThinExtentSq;
-            if (fast != rb.CcdOn)
+            if ((flags & BodyFlags.Pending) != 0)
             {
-                rb.CcdOn = fast;
-                body.EnableCcd = fast;
+                s.PendingVelocity = Vector3.Zero;
+                s.Flags &= ~BodyFlags.Pending;
+                if ((flags & BodyFlags.PendingOther) != 0) s.Owner.ClearPending();
+            }
+            // Continuous collision only while the body moves more than its thinnest radius in a step.
+            bool fast = v.LengthSquared() * dt2 > s.ThinExtentSq;
+            if (fast != ((s.Flags & BodyFlags.Ccd) != 0))
+            {
+                s.Flags ^= BodyFlags.Ccd;
+                s.Owner.Body!.EnableCcd = fast;
             }
         }
     }
@@ -88,13 +154,15 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private void PushPose(Rigidbody rb, JBody body, Transform t)
+    private void PushPose(Rigidbody rb, Transform t)
     {
+        var body = rb.Body!;
         var scale = t.lossyScale;
         if (scale != rb.BakedScale)
         {
             rb.BakedScale = scale;
             rb.ComOffset = scale * rb.centerOfMass;
+            RefreshSlot(rb);
             for (int k = 0; k < rb.Colliders.Count; k++) MarkShapeDirty(rb.Colliders[k]);
         }
         var rot = t.rotation;
@@ -103,8 +171,9 @@ internal sealed partial class PhysicsWorld
         if (body.Orientation.ToQ() != rot) body.Orientation = rot.ToJ();
     }
 
-    private static void FollowParent(Rigidbody rb, JBody body, Transform t)
+    private static void FollowParent(Rigidbody rb, Transform t)
     {
+        var body = rb.Body!;
         var rot = t.rotation;
         var pos = t.position + Rotate(rb.ComOffset, rot);
         // The pose written back after the last step reads back with rounding: only a real move counts.
@@ -148,53 +217,34 @@ internal sealed partial class PhysicsWorld
         body.Position = pos.ToJ();
     }
 
-    /// <summary>
-    /// Velocity changes are picked up by the pre-step pass, which visits every body; only those asked for
-    /// after it (by joint springs, during the step) need a list.
-    /// </summary>
-    internal void MarkPending(Rigidbody rb)
-    {
-        if (rb.Body is null || rb.HasPending) return;
-        rb.HasPending = true;
-        if (_listPending) _pending.Add(rb);
-    }
-
     /// <summary>Velocity changes asked for during the step (springs), applied before the solver.</summary>
     private void ApplyPending(float dt)
     {
         for (int i = 0; i < _pending.Count; i++)
         {
             var rb = _pending[i];
-            if (!rb.HasPending) continue;
             var body = rb.Body;
-            if (body is null)
-            {
-                rb.ClearPending();
-                continue;
-            }
-            if (rb.HasMovePosition || rb.HasMoveRotation) StartMove(rb, body, dt);
+            if (body is null || rb.World != this) continue;
+            ref var s = ref _slots[rb.Slot];
+            var flags = s.Flags;
+            if ((flags & BodyFlags.Pending) == 0) continue;
+            if ((flags & BodyFlags.PendingOther) != 0 && (rb.HasMovePosition || rb.HasMoveRotation)) StartMove(rb, dt);
             if (!rb.isKinematic)
             {
-                if (rb.PendingVelocity != Vector3.Zero) body.Velocity = (body.Velocity.ToV() + rb.PendingVelocity).ToJ();
-                if (rb.PendingAngularVelocity != Vector3.Zero || rb.PendingAngularImpulse != Vector3.Zero) ApplyAngular(rb, body);
+                if ((flags & BodyFlags.PendingLinear) != 0) body.Velocity = (body.Velocity.ToV() + s.PendingVelocity).ToJ();
+                if ((flags & BodyFlags.PendingOther) != 0) ApplyAngular(rb);
             }
+            s.PendingVelocity = Vector3.Zero;
+            s.Flags &= ~BodyFlags.Pending;
             rb.ClearPending();
         }
         _pending.Clear();
     }
 
-    /// <summary>
-    /// Writes a velocity straight into the body's data when that is all the engine's setter would do
-    /// (an awake body with no locked axes); otherwise through the setter, which wakes and locks.
-    /// </summary>
-    private static void SetVelocity(Rigidbody rb, JBody body, ref Jitter2.Dynamics.RigidBodyData d, Vector3 v)
+    private static void ApplyAngular(Rigidbody rb)
     {
-        if (d.IsActive && rb.constraints == RigidbodyConstraints.None) d.Velocity = v.ToJ();
-        else body.Velocity = v.ToJ();
-    }
-
-    private static void ApplyAngular(Rigidbody rb, JBody body)
-    {
+        if (rb.PendingAngularVelocity == Vector3.Zero && rb.PendingAngularImpulse == Vector3.Zero) return;
+        var body = rb.Body!;
         var angular = rb.PendingAngularVelocity;
         if (rb.PendingAngularImpulse != Vector3.Zero) angular += InverseInertiaWorld(body, rb.PendingAngularImpulse);
         body.AngularVelocity = Clamp(body.AngularVelocity.ToV() + angular, rb.maxAngularVelocity).ToJ();
@@ -214,13 +264,15 @@ internal sealed partial class PhysicsWorld
         return w2 > max * max ? w * (max / MathF.Sqrt(w2)) : w;
     }
 
-    private void StartMove(Rigidbody rb, JBody body, float dt)
+    private void StartMove(Rigidbody rb, float dt)
     {
+        var body = rb.Body!;
         var rot = body.Orientation.ToQ();
         var targetRot = rb.HasMoveRotation ? rb.MoveRotationTarget : rot;
         if (!rb.isKinematic)
         {
             Teleport(rb, rb.HasMovePosition ? rb.MovePositionTarget : BodyOrigin(rb), targetRot);
+            rb.HasMovePosition = rb.HasMoveRotation = false;
             return;
         }
         // A kinematic body sweeps to the target over the step, so it pushes what lies in its way.
@@ -239,6 +291,7 @@ internal sealed partial class PhysicsWorld
             var targetBody = rb.MovePositionTarget + Rotate(rb.ComOffset, targetRot);
             body.Velocity = ((targetBody - body.Position.ToV()) / dt).ToJ();
         }
+        rb.HasMovePosition = rb.HasMoveRotation = false;
         _kinematicMoves.Add(rb);
     }
 
@@ -257,27 +310,32 @@ internal sealed partial class PhysicsWorld
     /// <summary>Poses back into the transforms (without marking them changed), turning speed capped.</summary>
     private void WriteBack()
     {
-        var bodies = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bodies);
-        for (int i = 0; i < bodies.Length; i++)
+        var slots = _slots.AsSpan(0, _slotCount);
+        for (int i = 0; i < slots.Length; i++)
         {
-            var rb = bodies[i];
-            ref var d = ref rb.Data.Data;
+            ref var s = ref slots[i];
+            ref var d = ref s.Data.Data;
             if (!d.IsActive) continue;
-            var pos = d.Position.ToV();
-            var rot = d.Orientation.ToQ();
             var w = d.AngularVelocity;
-            if (rb.isKinematic)
+            if ((s.Flags & BodyFlags.Kinematic) != 0)
             {
                 if (d.Velocity.LengthSquared() == 0f && w.LengthSquared() == 0f) continue;
             }
             else
             {
-                float max = rb.maxAngularVelocity;
+                float max = s.MaxAngularVelocity;
                 float w2 = w.LengthSquared();
-                if (w2 > max * max) rb.Body!.AngularVelocity = w * (max / MathF.Sqrt(w2));
+                if (w2 > max * max)
+                {
+                    var capped = w * (max / MathF.Sqrt(w2));
+                    if ((s.Flags & BodyFlags.Constrained) == 0) d.AngularVelocity = capped;
+                    else s.Owner.Body!.AngularVelocity = capped;
+                }
             }
-            if (rb.ComOffset != Vector3.Zero) pos -= Vector3.Transform(rb.ComOffset, rot);
-            rb.CachedTransform.SetWorldPoseFromPhysics(pos, rot);
+            var pos = d.Position.ToV();
+            var rot = d.Orientation.ToQ();
+            if (s.ComOffset != Vector3.Zero) pos -= Vector3.Transform(s.ComOffset, rot);
+            s.Transform.SetWorldPoseFromPhysics(pos, rot);
         }
     }
 

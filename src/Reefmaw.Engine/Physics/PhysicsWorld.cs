@@ -19,7 +19,6 @@ internal sealed partial class PhysicsWorld
     /// <summary>Which collider owns each engine shape, for reading contacts.</summary>
     private readonly Dictionary<ulong, Collider> _shapeOwners = new(1024);
     private readonly HashSet<long> _ignoredPairs = new();
-    private readonly List<Rigidbody> _bodies = new(256);
     private readonly List<Collider> _statics = new(256);
     private readonly List<Collider> _orphans = new(16);
     private readonly List<Collider> _dirtyShapes = new(16);
@@ -35,7 +34,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>At this many bodies and more the engine steps on its worker threads.</summary>
     internal int MultiThreadThreshold { get; set; } = 1500;
 
-    internal int BodyCount => _bodies.Count;
+    internal int BodyCount => _slotCount;
     internal int StaticColliderCount => _statics.Count;
     internal int KnownContactCount => _contacts.KnownCount;
 
@@ -60,7 +59,7 @@ internal sealed partial class PhysicsWorld
         if (dt != _dt)
         {
             _dt = dt;
-            for (int i = 0; i < _bodies.Count; i++) ApplyDamping(_bodies[i]);
+            for (int i = 0; i < _slotCount; i++) ApplyDamping(_slots[i].Owner);
         }
         var mode = Physics.deterministic ? SolveMode.Deterministic : SolveMode.Regular;
         if (mode != _solveMode) _world.SolveMode = _solveMode = mode;
@@ -76,7 +75,7 @@ internal sealed partial class PhysicsWorld
         ApplyPending(dt);
         _listPending = false;
 
-        _world.Step(dt, _bodies.Count >= MultiThreadThreshold);
+        _world.Step(dt, _slotCount >= MultiThreadThreshold);
 
         WriteBack();
         FinishKinematicMoves();

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Jitter2.Unmanaged;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Reefmaw.Engine;
@@ -29,18 +27,16 @@ public sealed class Rigidbody : Component
     // Bridge state.
     internal PhysicsWorld? World;
     internal JBody? Body;
-    /// <summary>The engine's handle to the body's data: stable while the body exists, and one hop shorter.</summary>
-    internal JHandle<RigidBodyData> Data;
+    /// <summary>Index of the body's per-step data in the world's slot array.</summary>
     internal int Slot = -1;
     internal readonly List<Collider> Colliders = new(2);
     internal int ChildColliderCount;
     internal readonly List<Rigidbody> JointPartners = new(0);
-    /// <summary>Velocity changes gathered since the last step (world space).</summary>
+    /// <summary>Velocity changes gathered while the body is not in a world (in one, they go to its slot).</summary>
     internal Vector3 PendingVelocity;
     internal Vector3 PendingAngularVelocity;
     /// <summary>Angular impulse still to go through the inverse inertia at the step.</summary>
     internal Vector3 PendingAngularImpulse;
-    internal bool HasPending;
     internal bool HasMovePosition;
     internal bool HasMoveRotation;
     internal Vector3 MovePositionTarget;
@@ -51,11 +47,9 @@ public sealed class Rigidbody : Component
     internal Vector3 BakedScale = Vector3.One;
     /// <summary>Centre of mass in the body's own axes, scaled: the body's origin relative to the transform's.</summary>
     internal Vector3 ComOffset;
-    internal Vector3 PreStepVelocity;
+    internal Vector3 PreStepVelocity => World?.PreStepVelocity(this) ?? Vector3.Zero;
     /// <summary>The smallest radius among the solid shapes: moving farther than this in a step risks passing through.</summary>
     internal float ThinExtent = float.PositiveInfinity;
-    internal float ThinExtentSq = float.PositiveInfinity;
-    internal bool CcdOn;
     internal Transform CachedTransform = null!;
     /// <summary>A kinematic body's own velocity, put back after a MovePosition step.</summary>
     internal JVector SavedVelocity;
@@ -106,6 +100,7 @@ public sealed class Rigidbody : Component
         {
             if (_useGravity == value) return;
             _useGravity = value;
+            World?.RefreshSlot(this);
         }
     }
 
@@ -137,7 +132,11 @@ public sealed class Rigidbody : Component
     public float maxAngularVelocity
     {
         get => _maxAngularVelocity;
-        set => _maxAngularVelocity = MathF.Max(value, 0f);
+        set
+        {
+            _maxAngularVelocity = MathF.Max(value, 0f);
+            World?.RefreshSlot(this);
+        }
     }
 
     public RigidbodyConstraints constraints
@@ -234,14 +233,15 @@ public sealed class Rigidbody : Component
     {
         if (_isKinematic) return;
         float dt = Time.fixedDeltaTime;
-        PendingVelocity += mode switch
+        var dv = mode switch
         {
             ForceMode.Force => force * (dt / _mass),
             ForceMode.Acceleration => force * dt,
             ForceMode.Impulse => force / _mass,
             _ => force,
         };
-        World?.MarkPending(this);
+        if (World is { } world) world.AddVelocity(this, dv);
+        else PendingVelocity += dv;
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -312,7 +312,6 @@ public sealed class Rigidbody : Component
         PendingAngularImpulse = Vector3.Zero;
         HasMovePosition = false;
         HasMoveRotation = false;
-        HasPending = false;
     }
 
     internal override void EngineEnable() => gameObject.OwnerWorld?.Physics.AddBody(this);

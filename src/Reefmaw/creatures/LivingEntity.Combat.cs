@@ -19,6 +19,10 @@ public partial class LivingEntity
     private static readonly string[] SkinEatSounds = ["Eat_Soft", "Eat_Crisp", "Eat_VeryCrisp"];
     private static readonly string[] ChewSounds = ["eat1", "eat2"];
 
+    // Yields hold no state: one of each serves every swallow.
+    private static readonly WaitForFixedUpdate NextStep = new();
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
     public static float CalculateDamage(float scale) => CombatRules.Damage(scale);
 
     public static float CalculateDefence(SkinType skin, MouthType mouth) => CombatRules.Defence(skin, mouth);
@@ -172,7 +176,7 @@ public partial class LivingEntity
         if (thingCollider is not null) thingCollider.enabled = false;
         IgnoreEachOther(thing, thingCollider, e, eaterCollider);
         ReleaseSwallowed(thing);
-        yield return new WaitForFixedUpdate();
+        yield return NextStep;
 
         for (int frame = 0; frame < EatPullFrames; frame++)
         {
@@ -184,7 +188,7 @@ public partial class LivingEntity
             var mouth = MouthPosition(e);
             var p = Vec3.Lerp(thing.transform.position, mouth, dt * 5f);
             thing.transform.position = Vec3.MoveTowards(p, mouth, dt * 0.5f);
-            yield return new WaitForEndOfFrame();
+            yield return EndOfFrame;
         }
 
         if (Exists(thing) && Exists(e))

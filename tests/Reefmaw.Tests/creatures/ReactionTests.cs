@@ -73,18 +73,19 @@ public sealed class ReactionTests : GameTest
     }
 
     [Fact]
-    public void Fright_at_an_attacker_in_the_same_place_turns_to_no_number()
+    public void Fright_at_an_attacker_in_the_same_place_keeps_the_heading()
     {
         var bitten = Creatures.New<LivingEntity>(setUp: e => e.ScaredSound.Add("Scared"));
         var attacker = Creatures.New<LivingEntity>(3f);
         new GameObject("#Audiomanager").AddComponent<Audiomanager>();
         Host.StepFrame(Frame);
+        var heading = Quat.Euler(0f, 90f, 0f);
+        bitten.TargetRotation = heading;
 
         attacker.AttemptToBite(bitten, Vector3.Zero);
 
         Assert.Equal(LivingEntity.State.Escaping, bitten.state);
-        var q = bitten.TargetRotation;
-        Assert.True(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W));
+        Assert.Equal(heading, bitten.TargetRotation);
     }
 
     [Fact]
