@@ -14,7 +14,8 @@ namespace Reefmaw.Bench;
 /// through our bridge and, in the same run, through a bare physics world with the same shapes, poses,
 /// damping and thrusts. Prints the median step time of each, the ratio, and the bytes allocated per step.
 /// Rounds of the two worlds alternate, so a noisy machine slows both alike.
-/// Options: --sizes 1000,5000  --steps 100 (per round)  --rounds 10  --warmup 200.
+/// Options: --sizes 1000,5000  --steps 100 (per round)  --rounds 10  --warmup 200
+///          --threshold N (bodies from which the bridge, and so the bare world, step multi-threaded).
 /// </summary>
 public static class PhysicsBench
 {
@@ -28,6 +29,7 @@ public static class PhysicsBench
     {
         int[] sizes = [1000, 5000];
         int steps = 100, rounds = 10, warmup = 200;
+        int? threshold = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -36,6 +38,7 @@ public static class PhysicsBench
                 case "--steps": steps = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--warmup": warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--threshold": threshold = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine($"physics: unknown option '{args[i]}'");
                     return 2;
@@ -47,7 +50,7 @@ public static class PhysicsBench
         foreach (int n in sizes)
         {
             var setup = new Setup(n, seed: 7);
-            using var bridge = new BridgeSwim(setup);
+            using var bridge = new BridgeSwim(setup, threshold);
             var bare = new BareSwim(setup, bridge.MultiThreaded);
             try
             {
@@ -182,9 +185,10 @@ public static class PhysicsBench
         private readonly Vector3[] _thrust;
         private int _frame;
 
-        public BridgeSwim(Setup setup)
+        public BridgeSwim(Setup setup, int? threshold)
         {
             _host = new EngineHost();
+            if (threshold is int t) _host.World.Physics.MultiThreadThreshold = t;
             _thrust = setup.Thrust;
             var floor = new GameObject("floor") { layer = 8 };
             floor.AddComponent<MeshCollider>().SetMesh(setup.FloorVertices, setup.FloorTriangles);
@@ -242,6 +246,8 @@ public static class PhysicsBench
             var floor = _world.CreateRigidBody();
             floor.MotionType = MotionType.Static;
             floor.AddShapes(TriangleShape.CreateAllShapes(mesh), MassInertiaUpdateMode.Preserve);
+            // As the bridge does for scenery: the tree need not refresh the floor's boxes every step.
+            foreach (var shape in floor.Shapes) _world.DynamicTree.DeactivateProxy(shape);
             float damping = 1f - MathF.Exp(-Drag * Dt);
             _bodies = new RigidBody[setup.Count];
             for (int i = 0; i < setup.Count; i++)

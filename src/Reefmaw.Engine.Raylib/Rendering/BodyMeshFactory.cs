@@ -55,17 +55,17 @@ internal static class BodyMeshFactory
         T: [0f, 0.05f, 0.14f, 0.28f, 0.44f, 0.6f, 0.75f, 0.88f, 1f],
         F: [0.2f, 0.55f, 0.82f, 0.97f, 1f, 0.88f, 0.62f, 0.36f, 0.14f],
         Rise: [0f, 0f, 0.02f, 0.04f, 0.04f, 0.03f, 0.02f, 0.01f, 0f],
-        Segments: 8, TailLength: 0.24f, Sway: 0.14f, JawDrop: 0.2f,
+        Segments: 8, TailLength: 0.24f, Sway: 0.14f, JawDrop: 0.3f,
         DorsalFront: 0.12f, DorsalBack: -0.12f, DorsalHeight: 0.42f, SecondDorsal: 0f,
-        PectoralZ: 0.16f, PectoralY: -0.2f, PectoralSpan: 0.24f, PectoralDrop: 0.15f, EyeZ: 0.12f, EyeSize: 0.055f);
+        PectoralZ: 0.16f, PectoralY: -0.2f, PectoralSpan: 0.24f, PectoralDrop: 0.15f, EyeZ: 0.12f, EyeSize: 0.055f, MouthLength: 0.12f);
 
     private static readonly SwimmerStyle SharkStyle = new(
         T: [0f, 0.05f, 0.15f, 0.3f, 0.45f, 0.6f, 0.75f, 0.88f, 1f],
         F: [0.14f, 0.45f, 0.75f, 0.95f, 1f, 0.9f, 0.66f, 0.4f, 0.18f],
         Rise: [-0.12f, -0.06f, 0f, 0.02f, 0.02f, 0.01f, 0f, 0f, 0f],
-        Segments: 8, TailLength: 0.26f, Sway: 0.1f, JawDrop: 0.28f,
+        Segments: 8, TailLength: 0.26f, Sway: 0.1f, JawDrop: 0.45f,
         DorsalFront: 0.06f, DorsalBack: -0.1f, DorsalHeight: 0.9f, SecondDorsal: 0.25f,
-        PectoralZ: 0.12f, PectoralY: -0.3f, PectoralSpan: 0.3f, PectoralDrop: 0.35f, EyeZ: 0.1f, EyeSize: 0.03f);
+        PectoralZ: 0.12f, PectoralY: -0.3f, PectoralSpan: 0.3f, PectoralDrop: 0.35f, EyeZ: 0.1f, EyeSize: 0.018f, MouthLength: 0.2f);
 
     private static void Swimmer(MeshBuilder b, LookSpec s, SwimmerStyle st)
     {
@@ -88,11 +88,15 @@ internal static class BodyMeshFactory
             p => Skin(s, p, rings),
             p => new VertexAnim(Sway: Sway(p.Position.Z), Jaw: p.Ring switch
             {
-                0 => jaw * MathF.Max(0f, -p.Up),
-                1 => jaw * 0.45f * MathF.Max(0f, -p.Up),
+                0 => jaw * Below(p),
+                1 => jaw * 0.55f * Below(p),
+                2 => jaw * 0.2f * Below(p),
                 _ => 0f,
             }),
             capStart: true, capEnd: true, startCapColor: Mouth, startCapInset: 0.03f * l);
+        float zCorner = zNose - st.MouthLength * l;
+        MouthWedges(b, new Vector3(HalfWidth(centres, radii, zCorner) * 1.03f, Interpolate(centres, zCorner).Y, zCorner),
+            new Vector3(radii[0].X * 1.1f + 0.005f * l, centres[0].Y, zNose - 0.01f * l), jaw, Sway);
 
         float Top(float z) => Surface(centres, radii, z, 1f);
         float Bottom(float z) => Surface(centres, radii, z, -1f);
@@ -132,6 +136,30 @@ internal static class BodyMeshFactory
             }
         }
         if (s.Eyes > 0f) Eyes(b, s, st, centres, radii, Sway);
+    }
+
+    /// <summary>
+    /// A dark wedge on each cheek from the mouth's corner to the lips: shut, its lips meet and it has no area;
+    /// as the lower lip drops with the jaw it opens into the mouth seen from the side.
+    /// </summary>
+    private static void MouthWedges(MeshBuilder b, Vector3 corner, Vector3 lip, float drop, Func<float, float> sway)
+    {
+        foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            Vector3 c = corner with { X = corner.X * side }, u = lip with { X = lip.X * side };
+            int ci = b.Vertex(c, Mouth, new VertexAnim(Sway: sway(c.Z)));
+            int ui = b.Vertex(u, Mouth, new VertexAnim(Sway: sway(u.Z)));
+            int li = b.Vertex(u, Mouth, new VertexAnim(Sway: sway(u.Z), Jaw: drop));
+            // Wound for the open mouth (the lower lip below the upper), facing out of its cheek.
+            var idx = b.Mesh.Indices;
+            idx.Add((ushort)ci);
+            idx.Add((ushort)(side > 0f ? li : ui));
+            idx.Add((ushort)(side > 0f ? ui : li));
+            var normal = new Vector3(side, 0f, 0f);
+            b.Mesh.Normals[ci] = normal;
+            b.Mesh.Normals[ui] = normal;
+            b.Mesh.Normals[li] = normal;
+        }
     }
 
     private static void Tail(MeshBuilder b, LookSpec s, float y, float zRoot, Func<Vector3, VertexAnim> anim)
@@ -230,8 +258,10 @@ internal static class BodyMeshFactory
         float jaw = 0.3f * h;
         b.Loft(centres, radii, Vector3.UnitX, Vector3.UnitY, 6,
             p => Skin(s, p, rings),
-            p => new VertexAnim(Sway: Sway(p.Position.Z), Jaw: p.Ring == 0 ? jaw * MathF.Max(0f, -p.Up) : p.Ring == 1 ? jaw * 0.4f * MathF.Max(0f, -p.Up) : 0f),
+            p => new VertexAnim(Sway: Sway(p.Position.Z), Jaw: p.Ring == 0 ? jaw * Below(p) : p.Ring == 1 ? jaw * 0.4f * Below(p) : 0f),
             capStart: true, capEnd: false, startCapColor: Mouth, startCapInset: 0.01f * l);
+        float zCorner = zNose - 0.06f * l;
+        MouthWedges(b, new Vector3(w * 0.5f * 1.03f, 0f, zCorner), new Vector3(radii[0].X * 1.1f + 0.002f * l, 0f, zNose - 0.003f * l), jaw, Sway);
         if (s.Fins > 0f)
         {
             const int from = 4;
@@ -325,7 +355,7 @@ internal static class BodyMeshFactory
         Vector2[] hra = [Vector2.Zero, new(hr * 0.7f, hr * 0.6f), new(hr, hr * 0.85f), new(hr * 0.8f, hr * 0.7f), new(hr * 0.6f, hr * 0.55f)];
         b.Loft(hc, hra, Vector3.UnitX, Vector3.UnitY, 6,
             _ => s.FinColor,
-            p => new VertexAnim(Jaw: p.Ring <= 2 ? 0.035f * l * MathF.Max(0f, -p.Up) * (p.Ring == 1 ? 1f : 0.5f) : 0f),
+            p => new VertexAnim(Jaw: p.Ring <= 2 ? 0.035f * l * Below(p) * (p.Ring == 1 ? 1f : 0.5f) : 0f),
             capStart: false, capEnd: true);
 
         // Flippers: the front pair rows, the back pair steers.
@@ -400,20 +430,21 @@ internal static class BodyMeshFactory
         }
         foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
         {
-            Vector3 shoulder = new(side * rx * 0.55f, yBody, zFront * 0.6f);
-            Vector3 wrist = new(side * rx * 0.75f, yBody + 0.1f * h, zFront + 0.2f * l);
-            Vector3 tip = wrist + new Vector3(-side * 0.06f * l, 0.02f * h, 0.22f * l);
-            b.Limb(shoulder, wrist, 0.06f * l, 0.05f * l, 3, s.FinColor, _ => VertexAnim.None);
-            b.Limb(wrist, tip, 0.075f * l, 0.012f * l, 3, s.BodyColor, _ => VertexAnim.None);
-            b.Limb(wrist - new Vector3(0f, 0.05f * h, 0f), tip - new Vector3(0f, 0.07f * h, 0f), 0.04f * l, 0.008f * l, 3, s.BodyColor,
-                p => new VertexAnim(Jaw: 0.1f * l * Math.Clamp((p.Z - wrist.Z) / (0.22f * l), 0f, 1f)));
+            // Claws held out in front: an arm, a thick upper pincer and the lower finger that opens with the jaw.
+            Vector3 shoulder = new(side * rx * 0.6f, yBody, zFront * 0.7f);
+            Vector3 wrist = new(side * rx * 0.8f, yBody + 0.05f * h, zFront + 0.25f * l);
+            Vector3 tip = wrist + new Vector3(-side * 0.1f * l, 0.04f * h, 0.3f * l);
+            b.Limb(shoulder, wrist, 0.07f * l, 0.06f * l, 3, s.FinColor, _ => VertexAnim.None);
+            b.Limb(wrist, tip, 0.11f * l, 0.015f * l, 3, s.BodyColor, _ => VertexAnim.None);
+            b.Limb(wrist - new Vector3(0f, 0.08f * h, 0f), tip - new Vector3(0f, 0.1f * h, 0.02f * l), 0.05f * l, 0.01f * l, 3, s.BodyColor,
+                p => new VertexAnim(Jaw: 0.12f * l * Math.Clamp((p.Z - wrist.Z) / (0.3f * l), 0f, 1f)));
         }
         if (s.Eyes > 0f)
         {
             foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
             {
-                Vector3 root = new(side * 0.1f * w, yBody + ry * 0.6f, zFront * 0.85f);
-                b.Limb(root, root + new Vector3(side * 0.02f * l, 0.16f * l * s.Eyes, 0.03f * l), 0.022f * l, 0.03f * l, 3, Pupil, _ => VertexAnim.None);
+                Vector3 root = new(side * 0.12f * w, yBody + ry * 0.7f, zFront * 0.8f);
+                b.Limb(root, root + new Vector3(side * 0.01f * l, 0.1f * l * s.Eyes, 0.02f * l), 0.015f * l, 0.028f * l, 3, Pupil, _ => VertexAnim.None);
             }
         }
     }
@@ -489,7 +520,7 @@ internal static class BodyMeshFactory
     {
         float l = s.Length, h = s.Height;
         // Mantle: from the head at the front up and back into the sac.
-        Vector3 start = new(0f, -0.05f * h, 0.28f * l), end = new(0f, 0.45f * h, -0.32f * l);
+        Vector3 start = new(0f, -0.14f * h, 0.26f * l), end = new(0f, 0.45f * h, -0.32f * l);
         Vector3 dir = Vector3.Normalize(end - start);
         Vector3 axisY = Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitX));
         float[] f = [0f, 0.65f, 0.92f, 1f, 0.9f, 0.6f, 0f];
@@ -509,7 +540,7 @@ internal static class BodyMeshFactory
         {
             float phi = MathF.Tau * (a + 0.5f) / arms;
             Vector3 outward = new(MathF.Cos(phi), 0f, MathF.Sin(phi));
-            Vector3 root = new Vector3(0f, -0.2f * h, 0.12f * l) + outward * 0.08f * l;
+            Vector3 root = new Vector3(0f, -0.17f * h, 0.1f * l) + outward * 0.08f * l;
             const int n = 5;
             var c = new Vector3[n];
             var r = new Vector2[n];
@@ -707,6 +738,9 @@ internal static class BodyMeshFactory
     }
 
     private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
+
+    /// <summary>How far round toward the bottom of its ring a vertex is: 0 on the upper half and the sides.</summary>
+    private static float Below(LoftPoint p) => p.Up < -1e-3f ? -p.Up : 0f;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 

@@ -241,13 +241,28 @@ internal sealed partial class PhysicsWorld
         c.CreateShapes(localPos, localRot, scale, _scratchShapes);
         if (_scratchShapes.Count == 1) body.AddShape(_scratchShapes[0], MassInertiaUpdateMode.Preserve);
         else if (_scratchShapes.Count > 1) body.AddShapes(_scratchShapes, MassInertiaUpdateMode.Preserve);
+        bool still = c.StaticBody is not null;
         for (int i = 0; i < _scratchShapes.Count; i++)
         {
             var s = _scratchShapes[i];
             c.Shapes.Add(s);
             _shapeOwners[s.ShapeId] = c;
+            // Scenery does not move by itself: the tree need not refresh its box every step (terrain has thousands).
+            if (still) _world.DynamicTree.DeactivateProxy(s);
         }
         _scratchShapes.Clear();
+    }
+
+    /// <summary>Scenery's boxes are not refreshed by the step: after a move or a resize, refresh them now.</summary>
+    private void RefreshProxies(Collider c)
+    {
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < c.Shapes.Count; i++)
+        {
+            var s = c.Shapes[i];
+            tree.Update(s);
+            if (c.StaticBody is not null && tree.IsActive(s)) tree.DeactivateProxy(s);
+        }
     }
 
     internal void MarkShapeDirty(Collider c)
@@ -271,7 +286,7 @@ internal sealed partial class PhysicsWorld
             c.BakedScale = scale;
             if (c.Shapes.Count == 1 && c.TryUpdateShape(c.Shapes[0], localPos, localRot, scale))
             {
-                _world.DynamicTree.Update(c.Shapes[0]);
+                RefreshProxies(c);
             }
             else
             {

@@ -71,57 +71,117 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// One pass over the bodies before the step: transforms that game code moved since the last step put
-    /// their bodies there (a teleport), then gathered velocity changes and gravity are applied.
+    /// their bodies there (a teleport), then gathered velocity changes and gravity are applied. Large worlds
+    /// run the plain per-body part on the engine's workers and leave everything else to a serial pass.
     /// </summary>
     private void SyncBodies(float dt)
     {
-        var fall = Physics.gravity * dt;
-        bool gravity = fall != Vector3.Zero;
-        float dt2 = dt * dt;
-        var slots = _slots.AsSpan(0, _slotCount); // the pass adds and removes no bodies
-        for (int i = 0; i < slots.Length; i++)
+        _syncFall = Physics.gravity * dt;
+        _syncDt = dt;
+        if (_slotCount >= MultiThreadThreshold)
         {
-            ref var s = ref slots[i];
-            var t = s.Transform;
+            _syncBatch ??= SyncBatch;
+            Jitter2.Parallelization.Parallel.ForBatch(0, _slotCount, BatchCount(), _syncBatch, true);
+            var slots = _slots.AsSpan(0, _slotCount);
+            for (int i = 0; i < slots.Length; i++)
+            {
+                ref var s = ref slots[i];
+                if ((s.Flags & BodyFlags.CcdToggle) != 0)
+                {
+                    s.Flags = (s.Flags & ~BodyFlags.CcdToggle) ^ BodyFlags.Ccd;
+                    s.Owner.Body!.EnableCcd = (s.Flags & BodyFlags.Ccd) != 0;
+                }
+                if ((s.Flags & BodyFlags.Deferred) == 0) continue;
+                s.Flags &= ~BodyFlags.Deferred;
+                SyncSlot(ref s, parallel: false);
+            }
+        }
+        else
+        {
+            var slots = _slots.AsSpan(0, _slotCount); // the pass adds and removes no bodies
+            for (int i = 0; i < slots.Length; i++) SyncSlot(ref slots[i], parallel: false);
+        }
+    }
+
+    private Vector3 _syncFall;
+    private float _syncDt;
+    private Action<Jitter2.Parallelization.Parallel.Batch>? _syncBatch;
+    private Action<Jitter2.Parallelization.Parallel.Batch>? _writeBackBatch;
+
+    private static int BatchCount() => Math.Max(1, Jitter2.Parallelization.ThreadPool.Instance.ThreadCount) * 2;
+
+    private void SyncBatch(Jitter2.Parallelization.Parallel.Batch batch)
+    {
+        var slots = _slots;
+        for (int i = batch.Start; i < batch.End; i++) SyncSlot(ref slots[i], parallel: true);
+    }
+
+    /// <summary>
+    /// One body's pre-step work. On a worker (parallel) only the plain case runs: its own data, read and
+    /// written; a body that needs anything else is marked for the serial pass and left untouched.
+    /// </summary>
+    private void SyncSlot(ref BodySlot s, bool parallel)
+    {
+        var t = s.Transform;
+        var flags = s.Flags;
+        ref var d = ref s.Data.Data;
+        if (parallel)
+        {
+            bool plain = !t.hasChanged
+                && (flags & (BodyFlags.ChildColliders | BodyFlags.PendingOther | BodyFlags.Constrained)) == 0
+                && ((flags & BodyFlags.Kinematic) == 0 || t.parent is null)
+                && d.IsActive;
+            if (!plain)
+            {
+                s.Flags = flags | BodyFlags.Deferred;
+                return;
+            }
+        }
+        else
+        {
             if (t.hasChanged)
             {
                 t.hasChanged = false;
                 PushPose(s.Owner, t);
             }
-            else if ((s.Flags & BodyFlags.Kinematic) != 0 && t.parent is not null) FollowParent(s.Owner, t);
+            else if ((flags & BodyFlags.Kinematic) != 0 && t.parent is not null) FollowParent(s.Owner, t);
             if ((s.Flags & BodyFlags.ChildColliders) != 0) SyncChildColliders(s.Owner);
+            flags = s.Flags;
+            if ((flags & BodyFlags.PendingOther) != 0 && (s.Owner.HasMovePosition || s.Owner.HasMoveRotation)) StartMove(s.Owner, _syncDt);
+        }
 
-            var flags = s.Flags;
-            ref var d = ref s.Data.Data;
-            if ((flags & BodyFlags.PendingOther) != 0 && (s.Owner.HasMovePosition || s.Owner.HasMoveRotation)) StartMove(s.Owner, dt);
-            var v = d.Velocity.ToV();
-            s.PreStepVelocity = v;
-            if ((flags & BodyFlags.Kinematic) == 0)
+        var v = d.Velocity.ToV();
+        s.PreStepVelocity = v;
+        if ((flags & BodyFlags.Kinematic) == 0)
+        {
+            var dv = (flags & BodyFlags.PendingLinear) != 0 ? s.PendingVelocity : Vector3.Zero;
+            if ((flags & BodyFlags.Gravity) != 0 && d.IsActive) dv += _syncFall;
+            if (dv != Vector3.Zero)
             {
-                var dv = (flags & BodyFlags.PendingLinear) != 0 ? s.PendingVelocity : Vector3.Zero;
-                if (gravity && (flags & BodyFlags.Gravity) != 0 && d.IsActive) dv += fall;
-                if (dv != Vector3.Zero)
-                {
-                    v += dv;
-                    // Straight into the data when that is all the engine's setter would do (awake, nothing frozen).
-                    if (d.IsActive && (flags & BodyFlags.Constrained) == 0) d.Velocity = v.ToJ();
-                    else s.Owner.Body!.Velocity = v.ToJ();
-                }
-                if ((flags & BodyFlags.PendingOther) != 0) ApplyAngular(s.Owner);
+                v += dv;
+                // Straight into the data when that is all the engine's setter would do (awake, nothing frozen).
+                if (d.IsActive && (flags & BodyFlags.Constrained) == 0) d.Velocity = v.ToJ();
+                else s.Owner.Body!.Velocity = v.ToJ();
             }
-            if ((flags & BodyFlags.Pending) != 0)
+            if ((flags & BodyFlags.PendingOther) != 0) ApplyAngular(s.Owner);
+        }
+        if ((flags & BodyFlags.Pending) != 0)
+        {
+            s.PendingVelocity = Vector3.Zero;
+            s.Flags &= ~BodyFlags.Pending;
+            if ((flags & BodyFlags.PendingOther) != 0) s.Owner.ClearPending();
+        }
+        // Continuous collision only while the body moves more than its thinnest radius in a step.
+        bool fast = v.LengthSquared() * (_syncDt * _syncDt) > s.ThinExtentSq;
+        if (fast != ((s.Flags & BodyFlags.Ccd) != 0))
+        {
+            if (parallel)
             {
-                s.PendingVelocity = Vector3.Zero;
-                s.Flags &= ~BodyFlags.Pending;
-                if ((flags & BodyFlags.PendingOther) != 0) s.Owner.ClearPending();
+                s.Flags |= BodyFlags.CcdToggle; // the engine's switch is not for workers
+                return;
             }
-            // Continuous collision only while the body moves more than its thinnest radius in a step.
-            bool fast = v.LengthSquared() * dt2 > s.ThinExtentSq;
-            if (fast != ((s.Flags & BodyFlags.Ccd) != 0))
-            {
-                s.Flags ^= BodyFlags.Ccd;
-                s.Owner.Body!.EnableCcd = fast;
-            }
+            s.Flags ^= BodyFlags.Ccd;
+            s.Owner.Body!.EnableCcd = fast;
         }
     }
 
@@ -208,13 +268,14 @@ internal sealed partial class PhysicsWorld
         else MakeStatic(c);
     }
 
-    private static void SetStaticPose(Collider c, Vector3 pos, Quaternion rot)
+    private void SetStaticPose(Collider c, Vector3 pos, Quaternion rot)
     {
         var body = c.StaticBody!;
         c.LastStaticPosition = pos;
         c.LastStaticRotation = rot;
         body.Orientation = rot.ToJ();
         body.Position = pos.ToJ();
+        RefreshProxies(c);
     }
 
     /// <summary>Velocity changes asked for during the step (springs), applied before the solver.</summary>
@@ -307,36 +368,68 @@ internal sealed partial class PhysicsWorld
         _kinematicMoves.Clear();
     }
 
-    /// <summary>Poses back into the transforms (without marking them changed), turning speed capped.</summary>
+    /// <summary>
+    /// Poses back into the transforms (without marking them changed), turning speed capped. Large worlds
+    /// write root transforms on the engine's workers; a transform with a parent reads its parent chain,
+    /// which another body may be writing, so those follow serially.
+    /// </summary>
     private void WriteBack()
     {
-        var slots = _slots.AsSpan(0, _slotCount);
-        for (int i = 0; i < slots.Length; i++)
+        if (_slotCount >= MultiThreadThreshold)
         {
-            ref var s = ref slots[i];
-            ref var d = ref s.Data.Data;
-            if (!d.IsActive) continue;
-            var w = d.AngularVelocity;
-            if ((s.Flags & BodyFlags.Kinematic) != 0)
+            _writeBackBatch ??= WriteBackBatch;
+            Jitter2.Parallelization.Parallel.ForBatch(0, _slotCount, BatchCount(), _writeBackBatch, true);
+            var slots = _slots.AsSpan(0, _slotCount);
+            for (int i = 0; i < slots.Length; i++)
             {
-                if (d.Velocity.LengthSquared() == 0f && w.LengthSquared() == 0f) continue;
+                ref var s = ref slots[i];
+                if ((s.Flags & BodyFlags.Deferred) == 0) continue;
+                s.Flags &= ~BodyFlags.Deferred;
+                WriteBackSlot(ref s, parallel: false);
             }
-            else
-            {
-                float max = s.MaxAngularVelocity;
-                float w2 = w.LengthSquared();
-                if (w2 > max * max)
-                {
-                    var capped = w * (max / MathF.Sqrt(w2));
-                    if ((s.Flags & BodyFlags.Constrained) == 0) d.AngularVelocity = capped;
-                    else s.Owner.Body!.AngularVelocity = capped;
-                }
-            }
-            var pos = d.Position.ToV();
-            var rot = d.Orientation.ToQ();
-            if (s.ComOffset != Vector3.Zero) pos -= Vector3.Transform(s.ComOffset, rot);
-            s.Transform.SetWorldPoseFromPhysics(pos, rot);
         }
+        else
+        {
+            var slots = _slots.AsSpan(0, _slotCount);
+            for (int i = 0; i < slots.Length; i++) WriteBackSlot(ref slots[i], parallel: false);
+        }
+    }
+
+    private void WriteBackBatch(Jitter2.Parallelization.Parallel.Batch batch)
+    {
+        var slots = _slots;
+        for (int i = batch.Start; i < batch.End; i++) WriteBackSlot(ref slots[i], parallel: true);
+    }
+
+    private static void WriteBackSlot(ref BodySlot s, bool parallel)
+    {
+        ref var d = ref s.Data.Data;
+        if (!d.IsActive) return;
+        if (parallel && ((s.Flags & BodyFlags.Constrained) != 0 || s.Transform.parent is not null))
+        {
+            s.Flags |= BodyFlags.Deferred;
+            return;
+        }
+        var w = d.AngularVelocity;
+        if ((s.Flags & BodyFlags.Kinematic) != 0)
+        {
+            if (d.Velocity.LengthSquared() == 0f && w.LengthSquared() == 0f) return;
+        }
+        else
+        {
+            float max = s.MaxAngularVelocity;
+            float w2 = w.LengthSquared();
+            if (w2 > max * max)
+            {
+                var capped = w * (max / MathF.Sqrt(w2));
+                if ((s.Flags & BodyFlags.Constrained) == 0) d.AngularVelocity = capped;
+                else s.Owner.Body!.AngularVelocity = capped;
+            }
+        }
+        var pos = d.Position.ToV();
+        var rot = d.Orientation.ToQ();
+        if (s.ComOffset != Vector3.Zero) pos -= Vector3.Transform(s.ComOffset, rot);
+        s.Transform.SetWorldPoseFromPhysics(pos, rot);
     }
 
     internal Vector3 BodyOrigin(Rigidbody rb)

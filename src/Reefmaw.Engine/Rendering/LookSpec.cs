@@ -63,7 +63,7 @@ public readonly record struct LookSpec(
                 BodyPlan.Eel => new(w * 0.5f, h * 0.5f + 0.6f * h * f, l * 0.5f),
                 BodyPlan.Ray => new(w * 0.5f, h * 0.5f + 0.02f * l, l * 0.5f),
                 BodyPlan.Turtle => new(w * 0.5f + 0.3f * l * f, h * 0.5f, l * 0.5f),
-                BodyPlan.Crab => new(w * 0.5f + 0.45f * l, h * 0.5f + 0.25f * l, l * 0.5f + 0.45f * l),
+                BodyPlan.Crab => new(w * 0.5f + 0.45f * l, h * 0.5f + 0.25f * l, l * 0.5f + 0.6f * l),
                 BodyPlan.Lobster => new(w * 0.5f + 0.45f * l, h * 0.5f + 0.25f * l, l * 0.5f + 0.2f * l),
                 BodyPlan.Octopus => new(l * 0.75f, h * 0.5f, l * 0.75f),
                 BodyPlan.Jellyfish => new(l * 0.5f, h * 0.5f, l * 0.5f),

@@ -2,7 +2,7 @@ namespace Reefmaw.Engine;
 
 /// <summary>What the per-step passes need to know about a body, packed in its slot.</summary>
 [Flags]
-internal enum BodyFlags : byte
+internal enum BodyFlags : ushort
 {
     None = 0,
     Kinematic = 1 << 0,
@@ -14,5 +14,9 @@ internal enum BodyFlags : byte
     /// <summary>A torque or a move waits on the component (rare, so kept there).</summary>
     PendingOther = 1 << 5,
     ChildColliders = 1 << 6,
+    /// <summary>Left by a parallel pass for the serial pass that follows it.</summary>
+    Deferred = 1 << 7,
+    /// <summary>A parallel pass found that continuous collision should be switched; the serial pass does it.</summary>
+    CcdToggle = 1 << 8,
     Pending = PendingLinear | PendingOther,
 }
