@@ -39,6 +39,10 @@ internal static class TemplateBuilder
             foreach (var f in entry.Fields) pending.Add(new PendingField(c, f));
         }
 
+        // A look block draws as a body built from it, unless the object sets up its own.
+        if (node.Look is { } lookJson && go.GetComponent<BodyLook>() is null)
+            go.AddComponent<BodyLook>().SetSpec(LookSpec.FromJson(lookJson));
+
         foreach (var childNode in node.Children)
         {
             var child = new GameObject(childNode.Name, world, building: true);

@@ -188,8 +188,20 @@ internal static class TemplateParser
     public static Vector3 Scale(JsonElement v, string file, string key) =>
         v.ValueKind == JsonValueKind.Number ? new Vector3(Value<float>(v, file, key)) : Value<Vector3>(v, file, key);
 
-    private static string Look(JsonElement v, string file, string key) =>
-        v.ValueKind == JsonValueKind.Object ? v.GetRawText() : throw Fail(file, key, "expected an object");
+    private static string Look(JsonElement v, string file, string key)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Fail(file, key, "expected an object");
+        string raw = v.GetRawText();
+        try
+        {
+            LookSpec.FromJson(raw); // checked here, so a bad look names its file
+        }
+        catch (Exception e) when (e is ContentException or FormatException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            throw Fail(file, key, e.Message);
+        }
+        return raw;
+    }
 
     public static string Key(string prefix, string part) => prefix.Length == 0 ? part : $"{prefix}.{part}";
 

@@ -31,8 +31,11 @@ internal sealed partial class PhysicsWorld
     private bool _disposed;
     private SolveMode _solveMode = SolveMode.Regular;
 
-    /// <summary>At this many bodies and more the engine steps on its worker threads.</summary>
-    internal int MultiThreadThreshold { get; set; } = 1500;
+    /// <summary>
+    /// At this many bodies and more the engine steps on its worker threads, and so do the bridge's own
+    /// per-body passes. Measured with the physics benchmark: below it the threads' hand-off costs more than it saves.
+    /// </summary>
+    internal int MultiThreadThreshold { get; set; } = 2000;
 
     internal int BodyCount => _slotCount;
     internal int StaticColliderCount => _statics.Count;

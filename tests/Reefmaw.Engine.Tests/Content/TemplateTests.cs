@@ -17,7 +17,7 @@ public sealed class TemplateTests : ContentTest
         Assert.Equal("Fish", t.tag);
         Assert.Equal(new Vector3(0, 1, 0), t.transform.localPosition);
         Assert.Equal(
-            [typeof(Transform), typeof(FishBrain), typeof(FinSet), typeof(WakeProbe), typeof(TemplateSource)],
+            [typeof(Transform), typeof(FishBrain), typeof(FinSet), typeof(WakeProbe), typeof(BodyLook), typeof(TemplateSource)],
             t.GetComponents<Component>().Select(c => c.GetType()));
 
         var brain = t.GetComponent<FishBrain>()!;
@@ -115,14 +115,15 @@ public sealed class TemplateTests : ContentTest
         var t = Resources.Load("NPCS/Piranha")!;
         var copy = EngineObject.Instantiate(t);
 
-        Assert.Equal("fish", Body(Resources.GetLook(t)));
-        Assert.Equal("fish", Body(Resources.GetLook(copy)));
-        Assert.Equal("forked", Fin(Resources.GetLook(copy.transform.Find("Tail")!.gameObject)));
+        Assert.Equal("Fish", Plan(Resources.GetLook(t)));
+        Assert.Equal("Fish", Plan(Resources.GetLook(copy)));
+        Assert.Equal("Fork", Tail(Resources.GetLook(copy.transform.Find("Tail")!.gameObject)));
+        Assert.Equal(BodyPlan.Eel, copy.transform.Find("Tail")!.GetComponent<BodyLook>()!.Plan);
         Assert.Null(Resources.GetLook(copy.transform.Find("Eater")!.gameObject));
         Assert.Null(Resources.GetLook(new GameObject("plain")));
 
-        static string? Body(string? json) => JsonDocument.Parse(json!).RootElement.GetProperty("body").GetString();
-        static string? Fin(string? json) => JsonDocument.Parse(json!).RootElement.GetProperty("fin").GetString();
+        static string? Plan(string? json) => JsonDocument.Parse(json!).RootElement.GetProperty("plan").GetString();
+        static string? Tail(string? json) => JsonDocument.Parse(json!).RootElement.GetProperty("tail").GetString();
     }
 
     [Theory]
@@ -133,6 +134,7 @@ public sealed class TemplateTests : ContentTest
     [InlineData("""{ "children": [ { "name": "A", "components": [ { "type": "FinSet", "Bit": 1 } ] } ] }""",
         """NPCS/Bad.json: children[0].components[0] (FinSet): no field "Bit" """)]
     [InlineData("""{ "colour": 1 }""", """NPCS/Bad.json: unknown key "colour" """)]
+    [InlineData("""{ "look": { "plan": "Fish", "fin": "forked" } }""", "NPCS/Bad.json: look: look: unknown key 'fin'.")]
     [InlineData("""{ "position": [1, 2] }""", "NPCS/Bad.json: position: expected an array of 3 numbers")]
     [InlineData("""{ "layer": 40 }""", "NPCS/Bad.json: layer: layer 40 is not between 0 and 31")]
     [InlineData("""{ "components": [ { "type": "FishBrain", "Speed": "fast" } ] }""",
