@@ -83,7 +83,7 @@ public static class PhysicsBench
                     var multiTimes = new List<double>();
                     Measure(single.Step, steps, singleTimes);
                     Measure(multi.Step, steps, multiTimes);
-                    Console.WriteLine($"    bare single-threaded {StepStats.Median([.. singleTimes]):F3} ms, multi-threaded {StepStats.Median([.. multiTimes]):F3} ms");
+                    Console.WriteLine($"    bare world alone: single-threaded {StepStats.Median([.. singleTimes]):F3} ms, multi-threaded {StepStats.Median([.. multiTimes]):F3} ms");
                 }
                 finally
                 {

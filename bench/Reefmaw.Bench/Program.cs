@@ -7,10 +7,11 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures> [options]");
+            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures|behaviour> [options]");
             Console.WriteLine("  core [objects] [frames]   lifecycle dispatch: objects with a FixedUpdate and an Update behaviour each");
             Console.WriteLine("  physics                   swimming capsules over a mesh floor, our bridge against bare physics");
             Console.WriteLine("  creatures                 a level of creatures and food, the creature core's per-step work");
+            Console.WriteLine("  behaviour                 mixed species with full behaviour and food, against bare physics");
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
@@ -19,6 +20,7 @@ public static class Program
             "core" => CoreBench.Run(rest),
             "physics" => PhysicsBench.Run(rest),
             "creatures" => CreatureBench.Run(rest),
+            "behaviour" => BehaviourBench.Run(rest),
             _ => Unknown(args[0]),
         };
     }

@@ -35,6 +35,7 @@ internal static class GameRun
             }
             int seed = o.Seed ?? Environment.TickCount;
             var prefs = new FilePrefsStore(UserDataFolder.Resolve(o.DataDir), logging.CreateLogger("Prefs"));
+            Reefmaw.SettingsFiles.Root = prefs.Folder;
             using var stop = new StopSignal();
             Log.Info(Category, $"Scene {o.Scene}, seed {seed}, data in {prefs.Folder}.");
             return o.Headless ? Headless(o, seed, prefs, stop) : Windowed(o, seed, prefs, stop);
@@ -76,6 +77,8 @@ internal static class GameRun
         }
         finally
         {
+            // Close the world first: objects write their settings and stored values as they go.
+            host.Dispose();
             Prefs.Save();
             RaylibAudio.Close();
             RaylibUi.Unload();
@@ -108,6 +111,7 @@ internal static class GameRun
         }
         finally
         {
+            host.Dispose();
             Prefs.Save();
         }
     }

@@ -8,7 +8,12 @@ namespace Reefmaw.Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    private static int _lastInstanceId;
+    private readonly int _instanceId = Interlocked.Increment(ref _lastInstanceId);
     private string _name = "";
+
+    /// <summary>A number unique to this object for the run of the program.</summary>
+    public int GetInstanceID() => _instanceId;
 
     public virtual string name
     {

@@ -9,8 +9,6 @@ internal sealed partial class PhysicsWorld
     private readonly List<Joint> _dirtyJoints = new(8);
     private readonly List<(Joint Joint, float Force)> _broken = new(4);
 
-    internal int JointCount => _joints.Count;
-
     internal void AddJoint(Joint j)
     {
         if (_disposed || j.World is not null) return;

@@ -421,6 +421,8 @@ internal sealed partial class PhysicsWorld
     internal void Sleep(Rigidbody rb)
     {
         var island = rb.Body?.Island;
-        if (island is not null) _world.ForceSleepIsland(island);
+        if (island is null) return;
+        _contacts.SleepersPossible = true;
+        _world.ForceSleepIsland(island);
     }
 }

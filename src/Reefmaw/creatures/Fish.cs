@@ -1,9 +1,12 @@
+using System.Collections;
+
 namespace Reefmaw;
 
 /// <summary>
-/// Every creature that swims freely: turns toward <see cref="LivingEntity.TargetRotation"/>, thrusts along
-/// <see cref="LivingEntity.GoVector"/>, bends its velocity to where it faces, keeps with its school and shakes
-/// when its bite lands.
+/// Every creature that swims freely: turns toward <see cref="LivingEntity.TargetRotation"/> (a limited turn per
+/// frame, or torques while a bite holds the body), thrusts along <see cref="LivingEntity.GoVector"/> by its
+/// speed, sprint and energy, bends its velocity to where it faces, wanders with a pull toward home, keeps
+/// with its school, forms schools when it meets its own kind, and shakes when its bite lands.
 /// </summary>
 public class Fish : LivingEntity
 {
@@ -11,7 +14,29 @@ public class Fish : LivingEntity
     public const float Drag = 0.75f;
     /// <summary>Multiplier of drag, thrust and torques.</summary>
     public const float DragBoost = 1.25f;
+    /// <summary>Thrust scale outside survival.</summary>
+    public const float NormalFishSpeed = 0.0043f;
+    /// <summary>Thrust scale in survival.</summary>
+    public const float SurvivalFishSpeed = 0.003f;
 
+    private const float SwimAnimInterval = 0.03f;
+
+    private static float _globalFishSpeed = NormalFishSpeed;
+
+    static Fish() => StaticState.Register(() => _globalFishSpeed = NormalFishSpeed);
+
+    /// <summary>Thrust scale, set by the mode whenever a swimming creature starts.</summary>
+    public static float GlobalFishSpeed
+    {
+        get => _globalFishSpeed;
+        set => _globalFishSpeed = value;
+    }
+
+    [NotSerialized]
+    public float updateTime;
+    /// <summary>Current swim blend weight, eased toward its goal.</summary>
+    [NotSerialized]
+    public float SwimSpeed;
     /// <summary>Current turn-speed factor, drifting between the two limits.</summary>
     [NotSerialized]
     public float TurnSpeed = 1f;
@@ -31,50 +56,394 @@ public class Fish : LivingEntity
     /// <summary>Turn rate in degrees per second.</summary>
     [NotSerialized]
     public float RotationSpeed = 45f;
+    /// <summary>Phase of the turn-rate pulse.</summary>
+    [NotSerialized]
+    public float RandomOffset;
+    /// <summary>Frequency of the turn-rate pulse.</summary>
+    [NotSerialized]
+    public float RandomOffset2;
+    /// <summary>The running wiggle, if any.</summary>
+    [NotSerialized]
+    public Coroutine? wiggleCoroutine;
 
+    private static readonly Quaternion JawOpen = Quat.Euler(0f, 250f, 0f);
+    private static readonly Quaternion HeadOpen = Quat.Euler(0f, -60f, -180f);
+
+    /// <summary>The head bone: the parent of the jaw.</summary>
+    [NotSerialized]
+    public GameObject? _head;
+    /// <summary>The jaw bone.</summary>
+    [NotSerialized]
+    public Jaw? _jaw;
+
+    private readonly Action<float> _rotationSpeedOnScale;
+
+    public Fish() => _rotationSpeedOnScale = _ => RecalculateRotationSpeed();
+
+    public override void Start()
+    {
+        GlobalFishSpeed = Gameplay.GameMode == Gameplay.Mode.Survival ? SurvivalFishSpeed : NormalFishSpeed;
+        SetupDrag();
+        base.Start();
+        _jaw = GetComponentInChildren<Jaw>(includeInactive: true);
+        if (_jaw is not null && _jaw.transform.parent is { } head) _head = head.gameObject;
+        if (HasOpenMouthAnimation && _head is not null && Animation is not null && Animation.TryGetState("OpenMouth", out var openMouth))
+            openMouth.AddMixingTransform(_head.transform);
+        SetTurnSpeeds(ref MinTurnSpeed, ref MaxTurnSpeed);
+        Home = transform.position;
+        RandomOffset = Random.Range(0f, 1000f);
+        RandomOffset2 = Random.Range(0.66f, 1.33f);
+        RecalculateRotationSpeed();
+        OnScale += _rotationSpeedOnScale;
+    }
+
+    /// <summary>Drag and angular drag of a swimming body.</summary>
     public virtual void SetupDrag()
     {
+        var body = GetComponent<Rigidbody>();
+        if (body is null) return;
+        body.drag = Drag * DragBoost;
+        body.angularDrag = Drag * DragBoost;
     }
 
-    public virtual void RecalculateRotationSpeed()
-    {
-    }
+    /// <summary>Small creatures turn faster: 180 degrees a second at scale 1.</summary>
+    public virtual void RecalculateRotationSpeed() => RotationSpeed = (0.5f / Scale + 0.5f) * 180f;
 
+    /// <summary>The turn-speed limits and the thrust factor of the difficulty.</summary>
     public virtual void SetTurnSpeeds(ref float min, ref float max)
     {
+        var speeds = SwimRules.TurnSpeeds(Gameplay.Difficulty);
+        min = speeds.Min;
+        max = speeds.Max;
+        TotalSpeedModfier = speeds.Thrust;
     }
 
-    public virtual void UpdateSwimAnim()
+    /// <summary>The behaviour tick, then now and then a drift of the turn speed (rolled on ticks only).</summary>
+    public override void FixedUpdate()
     {
+        base.FixedUpdate();
+        if (!Ticked || Player.Exists) return;
+        if (Chance(5f)) TurnSpeed = Mathf.Clamp(TurnSpeed + Random.Range(-MinTurnSpeed, MaxTurnSpeed), MinTurnSpeed, MaxTurnSpeed);
     }
 
-    public virtual void FindGroupBigDistance()
+    /// <summary>Bookkeeping, then steering: torques while bitten, else keeping with the school and bending the velocity; then thrust.</summary>
+    public override void Movement()
     {
+        base.Movement();
+        bool client = Player.Exists;
+        if (Dead || (client && !IsMyPlayer)) return;
+        if (!Stunned && !IsAboveWaterLevel)
+        {
+            if (RigidControll)
+            {
+                if (!client) TorqueRigid();
+            }
+            else
+            {
+                if (Group is not null && !IsContolledExternaly) StayWithGroup();
+                RedirectVelocity();
+            }
+        }
+        OnAttemptToSwim();
     }
 
-    public virtual void RotateToTargetFree()
-    {
-    }
-
-    public virtual void RedirectVelocity()
-    {
-    }
-
+    /// <summary>The thrust: along the swim direction, by speed, sprint and energy, less any slowing.</summary>
     public virtual void OnAttemptToSwim()
     {
+        if (!IsSwimming || IsAboveWaterLevel) return;
+        var body = rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        float k = SwimRules.Thrust(GlobalFishSpeed, CurrentSpeed, TotalSpeedModfier, IsSprinting, Energy, Scale);
+        if (IsSprinting) Energy -= k;
+        body.AddRelativeForce(GoVector * (k * FixedDeltaTime() * 500f * (1f - Slow)), ForceMode.VelocityChange);
     }
 
+    /// <summary>Bends the velocity toward where the body faces, keeping about the same speed.</summary>
+    public virtual void RedirectVelocity()
+    {
+        var body = rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        body.velocity = SwimRules.Redirect(body.velocity, transform.forward, FixedDeltaTime());
+    }
+
+    /// <summary>
+    /// The obstacle dodge of the big swimmers (species share it as their <see cref="LivingEntity.DodgeObtacle"/>):
+    /// on seven calls in ten, whatever the detail, a ray a little off the heading, and a small turn away from
+    /// what it hits.
+    /// </summary>
+    protected void BigSwimmerDodge()
+    {
+        if (!(Random.Range(0f, 100f) < 70f)) return;
+        var d = Forward + new Vector3(Random.Range(-1, 1), Random.Range(-1, 1), Random.Range(-1, 1));
+        if (d.LengthSquared() < 1e-8f) return;
+        if (Physics.Raycast(Position, Vector3.Normalize(d), out var hit, Magnitude + Scale * 2.5f + 1f, SceneryMask))
+            TurnFromNormal(hit.normal, 10f);
+    }
+
+    /// <summary>
+    /// The velocity redirection of the heavy swimmers (species share it as their <see cref="RedirectVelocity"/>):
+    /// backing up slows toward a speed of 1 backward; otherwise the motion turns toward the facing at unchanged
+    /// speed, by the physics step whatever the detail.
+    /// </summary>
+    protected void BigSwimmerRedirectVelocity()
+    {
+        var body = rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        float t = Time.fixedDeltaTime;
+        var v = body.velocity;
+        var forward = transform.forward;
+        body.velocity = GoVector.Z < 0f ? Vec3.Lerp(v, -forward, t) : Vec3.Lerp(v, forward * v.Length(), 5f * t);
+    }
+
+    /// <summary>
+    /// Steering while a bite holds the body: the wish relaxes toward the present pose and torques turn the
+    /// body toward it.
+    /// </summary>
     public virtual void TorqueRigid()
     {
+        var body = rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        TargetRotation = Quat.Lerp(TargetRotation, body.rotation, 2f * FixedDeltaTime());
+        var f = Vector3.Transform(Vec3.forward, TargetRotation);
+        if (Mathf.Abs(Vector3.Dot(Forward, f)) > 0.3f)
+            body.AddTorque(Vector3.Cross(transform.forward, f) * (5f * DragBoost), ForceMode.VelocityChange);
+        var u = Vector3.Transform(Vec3.up, TargetRotation);
+        if (Mathf.Abs(Vector3.Dot(Vec3.up, u)) > 0.3f)
+            body.AddTorque(Vector3.Cross(transform.up, u) * (5f * DragBoost), ForceMode.VelocityChange);
     }
 
+    /// <summary>Schooling: a member trailing behind its school outside the school's radius turns after it.</summary>
     public virtual void StayWithGroup()
     {
+        if (!Chance(40f)) return;
+        var group = Group;
+        if (group is null) return;
+        var c = Center();
+        var d = group.Direction;
+        var p = Position;
+        if (Vector3.Distance(p, c) <= group.Density) return;
+        if (Vector3.Distance(p, c + d) <= Vector3.Distance(p, c - d)) return;
+        var toward = c + d - p;
+        if (toward.LengthSquared() > 1e-8f)
+            TargetRotation = Quat.RotateTowards(TargetRotation, Quat.LookRotation(toward), (Activity + 10f) * 9f);
+        IsSwimming = true;
     }
 
-    /// <summary>The body's shake when a bite lands.</summary>
+    /// <summary>
+    /// The frame step: the creature core's upkeep, the swim clips now and then, the open mouth, and the turn
+    /// toward <see cref="LivingEntity.TargetRotation"/>.
+    /// </summary>
+    public override void Update()
+    {
+        base.Update();
+        float dt = Time.deltaTime;
+        updateTime += dt;
+        if (updateTime > SwimAnimInterval)
+        {
+            if (Dead)
+            {
+                Animation?.Stop();
+                return;
+            }
+            if (_mediumDetail) UpdateSwimAnim();
+            updateTime = 0f;
+        }
+        if (_mediumDetail && HasOpenMouthAnimation) OpenMouthPose();
+        if (!Player.Exists)
+        {
+            RotateToTargetFree();
+        }
+        else if (IsMyPlayer && !Stunned && !Dead && Bitten.Count == 0 && !RigidControll)
+        {
+            RotateToTargetFree();
+        }
+    }
+
+    private void OpenMouthPose()
+    {
+        var anim = Animation;
+        if (anim is null || !anim.TryGetState("OpenMouth", out var mouth)) return;
+        if (EatDelay > 0f)
+        {
+            anim.Blend("OpenMouth", 1f);
+            mouth.speed = 1f;
+            return;
+        }
+        bool acting = Exists(Action) && Action!.gameObject.activeSelf;
+        anim.Blend("OpenMouth", acting ? 1f : 0f);
+        mouth.speed = 0f;
+        mouth.time = MouthStrenght * 0.8f;
+    }
+
+    /// <summary>Jaw and head poses close to the camera: the mouth strength opens them, a bigger prey held opens them wider.</summary>
+    public override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!Dead && !Exists(_joint) && HighDetail && !HasOpenMouthAnimation)
+            PoseMouth(MouthStrenght * 0.5f, MouthStrenght * 0.25f);
+        if (Exists(_joint) && _joint!.connectedBody is { IsDestroyed: false } held)
+        {
+            float k = Mathf.Clamp01(held.transform.localScale.X - Scale);
+            PoseMouth(k * 0.5f + 0.3f, k * 0.3f + 0.25f);
+        }
+    }
+
+    private void PoseMouth(float jaw, float head)
+    {
+        if (Exists(_jaw)) _jaw!.transform.localRotation = Quat.Lerp(_jaw.transform.localRotation, JawOpen, jaw);
+        if (Exists(_head)) _head!.transform.localRotation = Quat.Lerp(_head.transform.localRotation, HeadOpen, head);
+    }
+
+    /// <summary>Blends idle and swim clips by the speed and plays the swim clip faster when sprinting.</summary>
+    public virtual void UpdateSwimAnim()
+    {
+        var anim = Animation;
+        if (anim is null) return;
+        float goal = IsSwimming ? (IsSprinting ? 0.5f : 0f) + Magnitude / MovemSpeed / MovemSpeed + 0.25f : 0f;
+        SwimSpeed += (goal - SwimSpeed) * Time.deltaTime * 5f;
+        anim.Blend("Idle", 1f - SwimSpeed);
+        anim.Blend("Swim", SwimSpeed);
+        if (anim.TryGetState("Swim", out var swim))
+            swim.speed = SwimAnimSpeedModifier * (SwimSpeed + 1f + (IsSprinting ? 2f : 0f)) / (Scale / 3f + 1f);
+    }
+
+    /// <summary>
+    /// The frame's turn: the wish levels out, then the body turns toward it by a rate that pulses while fleeing,
+    /// hunting or courting and is a third of the turn speed otherwise. The body is given the spin that makes
+    /// the frame's turn over the coming physics steps (only that spin: whatever spin it had is dropped), which
+    /// costs the physics far less than setting thousands of poses every frame.
+    /// </summary>
+    public virtual void RotateToTargetFree()
+    {
+        bool client = Player.Exists;
+        if ((client && !IsMyPlayer) || RigidControll) return;
+        var body = rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        float dt = Time.deltaTime;
+        var e = Quat.EulerAngles(TargetRotation);
+        TargetRotation = Quat.RotateTowards(TargetRotation, Quat.Euler(e.X, e.Y, 0f), dt * 30f * (IsContolledExternaly ? 1f : 0.85f));
+        float r = dt * RotationSpeed * SwimRules.TurnFactor(IsContolledExternaly || client, state, TurnSpeed,
+            Time.time, RandomOffset, RandomOffset2);
+        var now = body.rotation;
+        body.angularVelocity = SwimRules.Spin(now, Quat.RotateTowards(now, TargetRotation, r), dt);
+    }
+
+    /// <summary>Wandering: now and then a turn, and a pull back toward home; nothing of the first while nesting.</summary>
+    public override void RandomMovement(float ACTION)
+    {
+        if (state != State.Nesting)
+        {
+            base.RandomMovement(ACTION);
+            if (Chance(state == State.Escaping ? 35f : 15f))
+            {
+                var e = Quat.EulerAngles(TargetRotation);
+                int n = Random.Range(-33, 33);
+                int m = Random.Range(0, 45);
+                TargetRotation = Quat.RotateTowards(TargetRotation, Quat.Euler(15f, e.Y + n, 0f), m);
+            }
+        }
+        if (Chance(20f))
+        {
+            var e = Quat.EulerAngles(TargetRotation);
+            var q = Quat.Euler(e.X + Random.Range(-5f, 2f), e.Y + Random.Range(-30f, 30f), e.Z);
+            var h = Quat.LookRotation(Home - Position + Vec3.forward);
+            TargetRotation = Quat.Lerp(TargetRotation, Quat.Lerp(q, h, 0.3f - RoamStrenght), 0.5f);
+        }
+    }
+
+    /// <summary>Meeting a thing; a schooling fish without a school forms one with its own kind or joins theirs.</summary>
+    public override void Confront(ActiveThing other)
+    {
+        base.Confront(other);
+        if (!MakeGroups || other is not LivingEntity mate || other.GetType() != GetType() || Group is not null) return;
+        if (ReferenceEquals(mate, this) || !Exists(mate)) return;
+        var theirs = mate.Group;
+        if (theirs is null) LivingEntityGroup.CreateGroup(this, mate);
+        else if (theirs.LivingEntityes.Count < LivingEntityGroup.MAX) theirs.AddLivingEntity(this);
+    }
+
+    /// <summary>The contact step, and a thud for a hard knock near the camera.</summary>
+    public override void OnCollisionEnter(Collision collision)
+    {
+        base.OnCollisionEnter(collision);
+        if (!_mediumDetail || !Audiomanager.Exists) return;
+        float speed = collision.relativeVelocity.Length();
+        if (speed > 3f) Audiomanager.Instance!.PlaySoundEffect("Hit_The_Ground", Position, (speed - 3f) / 5f, false);
+    }
+
+    /// <summary>
+    /// Schools by sight over a longer distance: a schooling fish without a school takes in the fish of its kind
+    /// seen from its culling cell, with no member limit. Nothing calls it.
+    /// </summary>
+    public virtual void FindGroupBigDistance()
+    {
+        if (!MakeGroups || Group is not null || Branch is null) return;
+        var map = Map.Instance;
+        if ((Exists(map) && map!.IsKoridor) || Gameplay.GameMode == Gameplay.Mode.Survival) return;
+        if (!(Random.Range(0f, 100f) > 97f)) return;
+        var visible = Branch.ObjectsVisible;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            if (visible[i] is not Fish fish || ReferenceEquals(fish, this) || !Exists(fish) || fish.GetType() != GetType()) continue;
+            var mine = Group;
+            if (fish.Group is null)
+            {
+                if (mine is null) LivingEntityGroup.CreateGroup(this, fish);
+                else mine.AddLivingEntity(fish);
+            }
+            else if (mine is not null)
+            {
+                mine.AddLivingEntity(fish);
+            }
+        }
+    }
+
+    /// <summary>The shake of a fresh bite: side to side about the body's up axis while the bite holds.</summary>
     public virtual void Wiggle(float time)
     {
+        if (wiggleCoroutine is not null) StopCoroutine(wiggleCoroutine);
+        wiggleCoroutine = StartCoroutine(WiggleAnimation(BonusWiggle + time, 0.1f, 0.01f, 1f));
+    }
+
+    private static readonly WaitForFixedUpdate NextStep = new();
+
+    /// <summary>The wiggle routine, stepped every physics step.</summary>
+    public IEnumerator WiggleAnimation(float time, float interval, float largeInterval, float intesity)
+    {
+        float w = (int)Random.Range(0f, 1.99f) == 0 ? -1f : 1f;
+        float currentInterval = interval;
+        float remaining = time;
+        Kick(intesity, w, 500f);
+        // The same answer every step: the time is fixed for the whole shake.
+        bool swings = Mathf.Abs(Mathf.Sin(6.28f * time)) > largeInterval;
+        while (true)
+        {
+            yield return NextStep;
+            if (!Exists(this)) yield break;
+            float dt = Time.fixedDeltaTime;
+            remaining -= dt;
+            currentInterval -= dt;
+            if (swings && currentInterval < 0f)
+            {
+                w = -w;
+                Kick(intesity, w, 1000f);
+                currentInterval = interval;
+            }
+            if (remaining > 0f && RigidControll) continue;
+            yield return NextStep;
+            if (Exists(rigidbody)) rigidbody!.angularVelocity *= 0.2f;
+            wiggleCoroutine = null;
+            yield break;
+        }
+    }
+
+    private void Kick(float intensity, float w, float k)
+    {
+        var body = rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        float s = Scale;
+        float kick = intensity * w * k * DragBoost / Mathf.Clamp(s * s * s, 1f, 20f);
+        body.AddTorque(transform.up * kick, ForceMode.VelocityChange);
     }
 
     public void ResetSprintSfx()

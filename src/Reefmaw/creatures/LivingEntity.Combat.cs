@@ -19,6 +19,9 @@ public partial class LivingEntity
     private static readonly string[] SkinEatSounds = ["Eat_Soft", "Eat_Crisp", "Eat_VeryCrisp"];
     private static readonly string[] ChewSounds = ["eat1", "eat2"];
 
+    /// <summary>The bite the creature's joint holds, while it holds one.</summary>
+    internal BiteHold? _bite;
+
     // Yields hold no state: one of each serves every swallow.
     private static readonly WaitForFixedUpdate NextStep = new();
     private static readonly WaitForEndOfFrame EndOfFrame = new();
@@ -29,10 +32,16 @@ public partial class LivingEntity
 
     /// <summary>
     /// Starts (start true) or lets go of (start false) the creature's action of type <paramref name="t"/>. A start is
-    /// refused while the creature chews, while an action runs and while it is stunned.
+    /// refused while the creature chews, while an action runs and while it is stunned. A type that names no action
+    /// (a number from outside) and a creature without a mouth reach are refused with one log line.
     /// </summary>
     public void Cast(ThingAction.Type t, bool start)
     {
+        if (!ThingActions.IsDefined(t))
+        {
+            Log.Once(LogLevel.Warning, LogCategory, "cast:type:" + (int)t, $"Refused an action of type {(int)t}: no such action.");
+            return;
+        }
         t = CombatRules.ActionFor(t, Mouth);
         if (!start)
         {
@@ -42,6 +51,12 @@ public partial class LivingEntity
             return;
         }
         if (EatDelay > 0f || ActionRunning(this) || Stunned) return;
+        if (!Exists(_eater))
+        {
+            Log.Once(LogLevel.Error, LogCategory, "cast:eater:" + gameObject.name,
+                $"{gameObject.name} has actions but no mouth reach (an Eater child): it cannot act.");
+            return;
+        }
         var action = GetAction(t);
         Action = action;
         var at = action.transform;
@@ -53,7 +68,7 @@ public partial class LivingEntity
         action.gameObject.SetActive(true);
         if (IsMyPlayer)
         {
-            var mouth = Exists(_eater) ? _eater!.transform.position : transform.position;
+            var mouth = _eater!.transform.position;
             at.position = mouth + transform.forward * (Scale * 0.075f);
             action.GetComponent<Animation>()?.Play();
             for (int i = 0; i < at.childCount; i++) at.GetChild(i).gameObject.SetActive(true);
@@ -269,7 +284,7 @@ public partial class LivingEntity
     }
 
     /// <summary>Whether the egg holds the biter's own kind (or, for a baby, its adult's kind).</summary>
-    private bool IsOwnKind(EggSphere egg)
+    internal bool IsOwnKind(EggSphere egg)
     {
         var adultType = egg.ToHatchAdultType;
         if (adultType is null) return false;
@@ -380,13 +395,16 @@ public partial class LivingEntity
         DestroyJoint();
     }
 
-    /// <summary>Destroys the bite joint.</summary>
+    /// <summary>Destroys the bite joint; the bite's own handlers go with it.</summary>
     public void DestroyJoint()
     {
         OnDestroyJoint?.Invoke();
         if (Exists(_joint)) Destroy(_joint!);
         _joint = null;
         BittenInto = null;
+        // Otherwise each bite would leave a handler (and its prey) behind, and old blood would flow again.
+        _bite?.Detach();
+        _bite = null;
     }
 
     public override void OnJointBreak(float breakForce)

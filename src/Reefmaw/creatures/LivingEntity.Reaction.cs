@@ -9,7 +9,10 @@ public partial class LivingEntity
     public const float MinCryDistance = 0.1f;
 
     /// <summary>Whether <paramref name="other"/> frightens this creature: by size, made worse by its charge, its sprint and one's own wounds. Never in Halloween.</summary>
-    public virtual bool ShouldGetScared(LivingEntity other)
+    public virtual bool ShouldGetScared(LivingEntity other) => ShouldGetScaredAlone(other);
+
+    /// <summary>The creature's own scare test, whatever its species adds (the group scare test builds on it).</summary>
+    protected bool ShouldGetScaredAlone(LivingEntity other)
     {
         if (Gameplay.GameMode == Gameplay.Mode.Halloween || !Exists(other) || ReferenceEquals(other, this)) return false;
         float k = ScareRules.GetScaredFactor(this is Predator, ActionRunning(other), other.IsSprinting, Health < MaxHealth / 2f);

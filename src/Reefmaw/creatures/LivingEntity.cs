@@ -307,9 +307,15 @@ public partial class LivingEntity : ActiveThing
     [NotSerialized]
     public float Magnitude { get; set; }
 
-    /// <summary>The school or pack; written only by the group's own join and leave.</summary>
+    /// <summary>The school or pack; written only by the group's own join and leave. A group that has ended is none.</summary>
     [NotSerialized]
-    public LivingEntityGroup? Group { get; set; }
+    public LivingEntityGroup? Group
+    {
+        get => _group is not null && !_group.Ended ? _group : null;
+        internal set => _group = value;
+    }
+
+    private LivingEntityGroup? _group;
 
     [NotSerialized]
     public DecalRenderer? WoundDecals { get; set; }
@@ -421,18 +427,30 @@ public partial class LivingEntity : ActiveThing
         set => _ultimateOn = value;
     }
 
+    /// <summary>Close to the camera: eyes, sprint trails, the swim sound's speed and idle sounds.</summary>
     [NotSerialized]
     public bool HighDetail
     {
         get => _highDetail;
-        set => _highDetail = value;
+        set
+        {
+            if (value == _highDetail) return;
+            _highDetail = value;
+            ShowEyes(value);
+        }
     }
 
+    /// <summary>Near the camera: the behaviour runs every step and the creature is animated and heard.</summary>
     [NotSerialized]
     public bool MediumDetail
     {
         get => _mediumDetail;
-        set => _mediumDetail = value;
+        set
+        {
+            if (value == _mediumDetail) return;
+            _mediumDetail = value;
+            RecalculateDetail();
+        }
     }
 
     [NotSerialized]
@@ -547,6 +565,8 @@ public partial class LivingEntity : ActiveThing
             HasOpenMouthAnimation = true;
             openMouth.layer = 1;
         }
+        SetupDetailRenderers();
+        RecalculateDetail();
         OnDeath += _deadEyes;
         if (Gameplay.GameMode == Gameplay.Mode.Halloween && !IsContolledExternaly) Skill *= 0.66f;
         if ((int)Gameplay.Difficulty <= 5 && !IsContolledExternaly) Skill *= 0.7f;
@@ -571,24 +591,11 @@ public partial class LivingEntity : ActiveThing
         base.OnDestroy();
         string name = gameObject.name;
         FishAmountList[name] = FishAmountList.GetValueOrDefault(name, 1) - 1;
-    }
-
-    /// <summary>
-    /// The behaviour tick: every physics step near the camera, every <see cref="FarTick"/> seconds otherwise.
-    /// Random swimming, movement and the state machine come with the behaviour work.
-    /// </summary>
-    public override void FixedUpdate()
-    {
-        _lastTimeUpdated -= Time.fixedDeltaTime;
-        if (_lastTimeUpdated > 0f && !_mediumDetail) return;
-        _lastTimeUpdated = FarTick;
-        base.FixedUpdate();
-        if (Player.Exists && !IsMyPlayer) return;
-        OnFixedUpdate?.Invoke(FixedDeltaTime());
-        if (IsMyPlayer)
+        var nest = Nest;
+        if (nest is not null)
         {
-            IsAboveWaterLevel = Position.Y + Scale / 3f > WaterLevel;
-            ApplyGravity();
+            nest.Owners.Remove(this);
+            if (nest.Owners.Count == 0) nest.OwnerType = null;
         }
     }
 
@@ -634,6 +641,7 @@ public partial class LivingEntity : ActiveThing
                 HealTick = 0f;
             }
         }
+        IdleSoundAndExpressions();
         ProcessLOD();
     }
 
@@ -702,16 +710,6 @@ public partial class LivingEntity : ActiveThing
     {
         if (!IsNetworkPlayer) Magnitude = rigidbody is not null ? rigidbody.velocity.Length() : 0f;
         base.RecalculatePositionUpdate();
-    }
-
-    /// <summary>Makes the swim sound; the level of detail work fills it in.</summary>
-    public virtual void SetupSwimSound()
-    {
-    }
-
-    /// <summary>Decides the level of detail; until that work lands every creature stays far (ticks every 0.5 s).</summary>
-    public virtual void ProcessLOD()
-    {
     }
 
     private void SetSwimDistance(float scale)

@@ -1,9 +1,40 @@
+using System.Collections;
+
 namespace Reefmaw;
 
-/// <summary>Stand-in for the sprint trail until the render extensions land: emitting shows nothing yet.</summary>
-public class SprintBoostRenderer : Behaviour
+/// <summary>The bubble trail of a sprinting creature: it emits for the seconds it was last asked to, then stops.</summary>
+public class SprintBoostRenderer : DetailRenderer
 {
-    public void Emit(float energy)
+    /// <summary>The particles whose emission draws the trail.</summary>
+    public ParticleSystem? PS;
+
+    public bool IsEmitting => Exists(PS) && PS!.enableEmission;
+
+    // The trail has no renderer of its own to remember.
+    public override void Awake()
     {
+    }
+
+    public override void OnEnable()
+    {
+        // A template that names no particles has its own.
+        if (!Exists(PS)) PS = GetComponentInChildren<ParticleSystem>(true);
+        if (Exists(PS)) PS!.enableEmission = false;
+    }
+
+    /// <summary>Emits for <paramref name="time"/> seconds from now; a new call restarts the count.</summary>
+    public void Emit(float time)
+    {
+        if (!Exists(PS) || !isActiveAndEnabled) return;
+        if (!PS!.isPlaying) PS.Play();
+        PS.enableEmission = true;
+        StopAllCoroutines();
+        StartCoroutine(StopAfter(time));
+    }
+
+    private IEnumerator StopAfter(float time)
+    {
+        yield return new WaitForSeconds(time);
+        if (Exists(PS)) PS!.enableEmission = false;
     }
 }

@@ -98,13 +98,27 @@ public class AudioSoundEffect : Behaviour
         gameObject.SetActive(true);
         source.loop = loop;
         InPool = false;
-        Owner?.Untime(this);
+        var manager = Manager;
+        manager?.Untime(this);
         source.Play();
-        if (!loop) Owner?.TimeReturn(this, (source.clip?.length ?? 0f) + ReturnDelay);
+        if (!loop) manager?.TimeReturn(this, (source.clip?.length ?? 0f) + ReturnDelay);
+    }
+
+    // The singleton that made the voice, or the one that took its place.
+    private Audiomanager? Manager
+    {
+        get
+        {
+            if (Owner is null || Owner.IsDestroyed) Owner = Audiomanager.Instance;
+            return Owner is { IsDestroyed: false } ? Owner : null;
+        }
     }
 
     /// <summary>Stops the sound only; the voice stays where it is (timed or held).</summary>
     public void Stop() => EnsureSource().Stop();
 
-    public override void OnDestroy() => Owner?.Forget(this);
+    public override void OnDestroy()
+    {
+        if (Owner is { IsDestroyed: false } owner) owner.Forget(this);
+    }
 }

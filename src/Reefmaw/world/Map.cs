@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Reefmaw;
 
 /// <summary>
@@ -75,11 +77,27 @@ public class Map : Behaviour
         SunColor = Exists(Sun) ? Sun!.color : Color.white;
     }
 
-    // The camera, UI camera, effects and audio services join this list as they are built.
     private static void CreateServices()
     {
+        if (!InGameCamera.Exists) CreateService<InGameCamera>();
+        if (!UICamera.Exists) CreateService<UICamera>();
         if (!Controls.Exists) Controls.Create();
+        if (!GFX.Exists) CreateService<GFX>();
         if (!Gameplay.Exists) Gameplay.Create();
+        if (!Audiomanager.Exists) CreateService<Audiomanager>();
+    }
+
+    // A level without its cameras, effects or sound still runs: a missing service template is logged once, not fatal.
+    private static void CreateService<T>() where T : Monosingleton<T>
+    {
+        string path = "#" + Monosingleton<T>.TypeName;
+        if (Resources.Exists(path))
+        {
+            Monosingleton<T>.Create();
+            return;
+        }
+        Log.Once(LogLevel.Error, LogCategory, "service:" + path,
+            $"No template \"{path}\": the level runs without its {Monosingleton<T>.TypeName}.");
     }
 
     private void BuildSpawnTable()

@@ -5,9 +5,12 @@ namespace Reefmaw.Engine.Tests.Physics;
 
 public sealed class ContactTests : HostTest
 {
-    [Fact]
-    public void A_body_passing_through_a_trigger_enters_and_exits_once_and_is_not_slowed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_passing_through_a_trigger_enters_and_exits_once_and_is_not_slowed(bool threaded)
     {
+        if (threaded) Host.World.Physics.MultiThreadThreshold = 1;
         var zone = Box("zone", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 2f), trigger: true).AddComponent<ContactLog>();
         var ballObject = Sphere("ball", Vector3.Zero);
         var ball = ballObject.AddComponent<ContactLog>();
@@ -115,7 +118,11 @@ public sealed class ContactTests : HostTest
         switch (how)
         {
             case "pair": Engine.Physics.IgnoreCollision(wallObject.GetComponent<Collider>()!, ballObject.GetComponent<Collider>()!); break;
-            case "layers": Engine.Physics.IgnoreLayerCollision(0, 10); break;
+            case "layers":
+                Engine.Physics.IgnoreLayerCollision(0, 10);
+                Assert.True(Engine.Physics.GetIgnoreLayerCollision(10, 0));
+                Assert.False(Engine.Physics.GetIgnoreLayerCollision(10, 10));
+                break;
             default:
                 Engine.Physics.IgnoreLayerCollision(0, 12);
                 Host.StepFixed(1);
@@ -185,5 +192,28 @@ public sealed class ContactTests : HostTest
         Host.StepFixed(1);
 
         Assert.Equal(["TriggerEnter:c", "TriggerEnter:a", "TriggerEnter:d", "TriggerEnter:b"], zone.Events);
+    }
+
+    [Fact]
+    public void A_sleeping_body_stays_put_and_stays_inside_its_trigger_until_woken()
+    {
+        var zone = Box("zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true).AddComponent<ContactLog>();
+        var ball = Sphere("ball", Vector3.Zero, gravity: true).GetComponent<Rigidbody>()!;
+        Host.StepFixed(2);
+        var resting = ball.position;
+
+        ball.Sleep();
+        Host.StepFixed(20);
+        Assert.True(ball.IsSleeping());
+        Assert.Equal(resting, ball.position);
+        Assert.Equal(Vector3.Zero, ball.velocity);
+        Assert.Equal(0, zone.Count("TriggerExit"));
+
+        ball.WakeUp();
+        Host.StepFixed(40);
+        Assert.False(ball.IsSleeping());
+        Assert.True(ball.position.Y < -2f, "awake, it falls out of the zone");
+        Assert.Equal(1, zone.Count("TriggerEnter"));
+        Assert.Equal(1, zone.Count("TriggerExit"));
     }
 }

@@ -158,6 +158,26 @@ public sealed class JointTests : HostTest
         Assert.True(fruit.transform.position.Z > 1f, "the fruit breaks off");
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(20f, false)]
+    [InlineData(5f, true)]
+    public void A_fixed_joint_breaks_by_torque_past_its_break_torque(float breakTorque, bool breaks)
+    {
+        // A 1 kg ball held 1 m out from a fixed point: about 9.8 N·m of torque at the joint.
+        var ball = Sphere("ball", new Vector3(1f, 5f, 0f), gravity: true);
+        var joint = ball.AddComponent<FixedJoint>();
+        joint.anchor = new Vector3(-1f, 0f, 0f);
+        joint.breakTorque = breakTorque;
+        var log = ball.AddComponent<ContactLog>();
+
+        Host.StepFixed(50);
+
+        Assert.Equal(breaks ? 1 : 0, log.Count("JointBreak"));
+        Assert.Equal(breaks, ball.transform.position.Y < 4f);
+        if (!breaks) Assert.InRange(joint.currentTorque, 8f, 12f);
+    }
+
     [Fact]
     public void A_fixed_joint_holds_pose_and_place()
     {

@@ -6,12 +6,15 @@ namespace Reefmaw.Engine.Tests.Physics;
 public sealed class RigidbodyMotionTests : HostTest
 {
     [Theory]
-    [InlineData(ForceMode.Force, 0.1f)]          // 10 N · 0.02 s / 2 kg
-    [InlineData(ForceMode.Acceleration, 0.2f)]   // 10 m/s² · 0.02 s
-    [InlineData(ForceMode.Impulse, 5f)]          // 10 N·s / 2 kg
-    [InlineData(ForceMode.VelocityChange, 10f)]
-    public void Each_force_mode_gives_the_hand_computed_velocity_after_one_step(ForceMode mode, float expected)
+    [InlineData(ForceMode.Force, 0.1f, false)]          // 10 N · 0.02 s / 2 kg
+    [InlineData(ForceMode.Acceleration, 0.2f, false)]   // 10 m/s² · 0.02 s
+    [InlineData(ForceMode.Impulse, 5f, false)]          // 10 N·s / 2 kg
+    [InlineData(ForceMode.VelocityChange, 10f, false)]
+    [InlineData(ForceMode.Force, 0.1f, true)]           // the same through the parallel passes of large worlds
+    [InlineData(ForceMode.Impulse, 5f, true)]
+    public void Each_force_mode_gives_the_hand_computed_velocity_after_one_step(ForceMode mode, float expected, bool threaded)
     {
+        if (threaded) Host.World.Physics.MultiThreadThreshold = 1;
         var rb = Sphere("ball", Vector3.Zero, mass: 2f).GetComponent<Rigidbody>()!;
         rb.drag = 0f;
 
@@ -111,9 +114,12 @@ public sealed class RigidbodyMotionTests : HostTest
         Assert.True(ball.position.X > 1.9f, $"ball at {ball.position}");
     }
 
-    [Fact]
-    public void Gravity_pulls_only_bodies_that_use_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gravity_pulls_only_bodies_that_use_it(bool threaded)
     {
+        if (threaded) Host.World.Physics.MultiThreadThreshold = 1;
         var falling = Sphere("falling", Vector3.Zero, gravity: true).GetComponent<Rigidbody>()!;
         var floating = Sphere("floating", new Vector3(5f, 0f, 0f), gravity: false).GetComponent<Rigidbody>()!;
         falling.drag = 0f;

@@ -17,9 +17,12 @@ public sealed class SteadyStateTests : HostTest
         public override void OnTriggerExit(Collider other) => Calls++;
     }
 
-    [Fact]
-    public void A_busy_step_allocates_nothing_once_warm()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_busy_step_allocates_nothing_once_warm(bool threaded)
     {
+        if (threaded) Host.World.Physics.MultiThreadThreshold = 1;
         MeshFloor();
         var zone = Box("zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f), trigger: true);
         var counter = zone.AddComponent<Counter>();

@@ -71,9 +71,12 @@ public sealed class SyncTests : HostTest
         Assert.Equal(0, Host.World.Physics.BodyCount);
     }
 
-    [Fact]
-    public void A_kinematic_body_under_a_moving_parent_follows_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_under_a_moving_parent_follows_it(bool threaded)
     {
+        if (threaded) Host.World.Physics.MultiThreadThreshold = 1;
         var king = new GameObject("king");
         var scepter = Sphere("scepter", Vector3.Zero, kinematic: true);
         scepter.transform.SetParent(king.transform);

@@ -16,10 +16,27 @@ internal static class Creatures
         var rb = go.AddComponent<Rigidbody>();
         rb.useGravity = false;
         go.AddComponent<SphereCollider>();
+        // Every creature template has a mouth reach; creatures made here have one too.
+        if (typeof(LivingEntity).IsAssignableFrom(typeof(T))) AddMouth(go);
         var thing = go.AddComponent<T>();
         setUp?.Invoke(thing);
         go.SetActive(true);
         return thing;
+    }
+
+    /// <summary>A mouth reach half a unit ahead of a creature's object that has not woken yet (a sphere of radius 0.3), or the one it has.</summary>
+    public static Eater AddMouth(GameObject creature)
+    {
+        var existing = creature.GetComponentInChildren<Eater>(includeInactive: true);
+        if (existing is not null) return existing;
+        var mouth = new GameObject("Eater");
+        mouth.transform.SetParent(creature.transform, false);
+        mouth.transform.localPosition = new Vector3(0f, 0f, 0.5f);
+        var sphere = mouth.AddComponent<SphereCollider>();
+        sphere.radius = 0.3f;
+        sphere.isTrigger = true;
+        sphere.enabled = false;
+        return mouth.AddComponent<Eater>();
     }
 
     /// <summary>A food worth <paramref name="bonus"/> experience.</summary>

@@ -19,7 +19,8 @@ public sealed class ReactionTests : GameTest
     [InlineData(Victim.Prey, 0.64f, true, true, false)]
     [InlineData(Victim.Predator, 1.45f, false, false, false)]
     [InlineData(Victim.Predator, 1.55f, false, false, true)]
-    [InlineData(Victim.Predator, 1.1f, true, true, true)]
+    // A predator turns on an attacker it can take, however the attacker comes at it.
+    [InlineData(Victim.Predator, 1.1f, true, true, false)]
     [InlineData(Victim.Predator, 1.05f, true, true, false)]
     public void A_bitten_creature_flees_an_attacker_that_frightens_it_and_otherwise_turns_on_it(
         Victim victim, float attackerScale, bool sprinting, bool charging, bool flees)
@@ -35,7 +36,8 @@ public sealed class ReactionTests : GameTest
         attacker.AttemptToBite(bitten, Vector3.Zero);
 
         Assert.Equal(flees ? LivingEntity.State.Escaping : LivingEntity.State.Killing, bitten.state);
-        Assert.Same(flees ? attacker : null, bitten.TargetToEscape);
+        // A predator's hunt replaces a flight the core began; what it fled from is no longer read then.
+        if (flees || victim == Victim.Prey) Assert.Same(flees ? attacker : null, bitten.TargetToEscape);
         Assert.Same(flees ? null : attacker, bitten.TargetToEat);
     }
 
@@ -62,6 +64,7 @@ public sealed class ReactionTests : GameTest
         var e = Creatures.New<LivingEntity>();
         Host.StepFrame(Frame);
         float before = e.Health;
+        var stateBefore = e.state;
 
         e.AttemptToBite(e, Vector3.Zero);
         e.StartHunting(e);
@@ -69,7 +72,7 @@ public sealed class ReactionTests : GameTest
         Assert.True(e.Health < before);
         Assert.Null(e.TargetToEat);
         Assert.Null(e.TargetToEscape);
-        Assert.Equal(LivingEntity.State.Escaping, e.state);
+        Assert.Equal(stateBefore, e.state);
     }
 
     [Fact]

@@ -19,6 +19,8 @@ internal struct ContactPair
     public bool Trigger;
     /// <summary>The game has been told of this pair (an enter went out) and not yet of its end.</summary>
     public bool Announced;
+    /// <summary>Steps a pair kept over for a sleeper survives once its body wakes, until the engine finds it again.</summary>
+    public byte Grace;
     public int Count;
     public ContactPoints Points;
     /// <summary>Sum of the solver's impulses on B (A got the opposite).</summary>

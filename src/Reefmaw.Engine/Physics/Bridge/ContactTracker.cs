@@ -18,12 +18,16 @@ internal sealed class ContactTracker(JWorld world, Dictionary<ulong, Collider> s
     private List<ContactPair> _building = new(256);
     private readonly List<ContactPair> _pendingExits = new(32);
     private readonly List<TriggerOverlap> _overlaps = new(64);
+    private readonly List<ContactPair> _carried = new(8);
     private readonly List<(Collider Collider, int Serial)> _removedWhileDispatching = new(8);
     private readonly Collision _collision = new();
     private bool _dispatching;
 
     /// <summary>Pairs the game has been told of, for tests.</summary>
     public int KnownCount => _known.Count;
+
+    /// <summary>Set once a body has been put to sleep: from then on sleepers' pairs are carried over.</summary>
+    public bool SleepersPossible { get; set; }
 
     /// <summary>The collider's shapes are leaving the world: its announced pairs end.</summary>
     public void OnColliderRemoved(Collider c)
@@ -91,7 +95,38 @@ internal sealed class ContactTracker(JWorld world, Dictionary<ulong, Collider> s
             else span[w++] = span[r];
         }
         _building.RemoveRange(w, _building.Count - w);
+        if (SleepersPossible) CarrySleepers();
     }
+
+    /// <summary>
+    /// A sleeping body next to scenery is not tested (the tree even drops such pairs), and after it wakes
+    /// the engine needs a step or two to find the pair again: what it touched when it fell asleep, it still
+    /// touches. Announced pairs that went missing that way are kept.
+    /// </summary>
+    private void CarrySleepers()
+    {
+        _carried.Clear();
+        var known = CollectionsMarshal.AsSpan(_known);
+        var found = CollectionsMarshal.AsSpan(_building);
+        int fi = 0;
+        for (int ki = 0; ki < known.Length; ki++)
+        {
+            var p = known[ki];
+            while (fi < found.Length && found[fi].Key < p.Key) fi++;
+            if (fi < found.Length && found[fi].Key == p.Key) continue;
+            if (!p.Announced || !p.IsCurrent) continue;
+            if (Asleep(p.A) || Asleep(p.B)) p.Grace = 2;
+            else if (p.Grace > 0) p.Grace--;
+            else continue;
+            _carried.Add(p);
+        }
+        if (_carried.Count == 0) return;
+        _building.AddRange(_carried);
+        CollectionsMarshal.AsSpan(_building).Sort(ContactPairOrder.Compare);
+        _carried.Clear();
+    }
+
+    private static bool Asleep(Collider c) => c.Owner?.Body is { IsActive: false };
 
     private static ContactPair NewPair(Collider c1, Collider c2, bool trigger)
     {

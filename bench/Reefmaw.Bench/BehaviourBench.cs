@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Reefmaw.Engine;
+using JWorld = Jitter2.World;
+using Random = Reefmaw.Engine.Random;
+
+namespace Reefmaw.Bench;
+
+/// <summary>
+/// A level of computer creatures of mixed species with their whole behaviour (sight, culling tree, schools,
+/// hunting, fleeing, eating, swimming) and pieces of food, stepped headless one physics step and one frame at a
+/// time, with a camera in the middle so that the creatures near it run every step and the rest every 0.5 s.
+/// Then a bare physics world with the same bodies (shapes, poses, velocities, damping) is stepped alone, and
+/// the ratio of the two medians is our whole game step over the physics engine's own.
+/// The warm-up is long enough for every creature to have made its actions and met its first prey, so the
+/// allocation figure is the steady state.
+/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4.
+/// </summary>
+public static class BehaviourBench
+{
+    private const float Dt = 0.02f;
+    private const float Depth = 30f;
+
+    // Species, their share of the creatures, and how many a spawn batch makes (a batch meets as it is made).
+    private static readonly (string Path, float Share, int Batch)[] Mix =
+    [
+        ("NPCS/Sardine", 0.62f, 20),
+        ("NPCS/Goldfish", 0.14f, 1),
+        ("NPCS/Barracuda", 0.08f, 1),
+        ("NPCS/Pike", 0.08f, 1),
+        ("NPCS/BlacktipShark", 0.08f, 4),
+    ];
+
+    public static int Run(string[] args)
+    {
+        int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--creatures": creatures = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--food": food = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--steps": steps = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--warmup": warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--divisions": divisions = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                default:
+                    Console.Error.WriteLine($"behaviour: unknown option '{args[i]}'");
+                    return 2;
+            }
+        }
+
+        using var host = new EngineHost(new EngineHostOptions { Seed = 13 });
+        var level = Resources.Load("World/Level");
+        var foodTemplate = Resources.Load("Food/Meat/Meat4");
+        var templates = Mix.Select(m => Resources.Load(m.Path)).ToArray();
+        if (level is null || foodTemplate is null || templates.Any(t => t is null))
+        {
+            Console.Error.WriteLine("behaviour: missing content (World/Level, Food/Meat/Meat4 or a species of the mix)");
+            return 1;
+        }
+        var map = EngineObject.Instantiate(level).GetComponent<Map>()!;
+        ActiveThing.WaterLevel = 0f;
+        var root = map.Root!;
+        var area = root.Size;
+        // The level file keeps a single cell; sight needs leaves about as wide as the widest sight range.
+        root.SetArea(root.CellPosition, area, divisions);
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(area.X / 2f, -10f, area.Y / 2f);
+        camera.AddComponent<Camera>();
+
+        var living = new List<LivingEntity>(creatures);
+        for (int m = 0; m < Mix.Length; m++)
+        {
+            int count = m == Mix.Length - 1 ? creatures - living.Count : (int)(creatures * Mix[m].Share);
+            SpawnBatches(templates[m]!, count, Mix[m].Batch, area, living);
+        }
+        var pieces = new List<Food>(food);
+        for (int i = 0; i < food; i++)
+            pieces.Add(EngineObject.Instantiate(foodTemplate, RandomPoint(area), Quaternion.Identity).GetComponent<Food>()!);
+
+        int eaten = 0, bites = 0;
+        foreach (var e in living)
+        {
+            e.OnEat += _ => eaten++;
+            e.OnDealDamage += (_, _) => bites++;
+        }
+
+        for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
+        var states = new int[10];
+        var (times, bytes) = Measure(host, steps);
+        int alive = 0, near = 0, schooled = 0, seeing = 0;
+        foreach (var e in living)
+        {
+            if (!EngineObject.Exists(e)) continue;
+            alive++;
+            states[(int)e.state]++;
+            if (e.MediumDetail) near++;
+            if (e.Group is not null) schooled++;
+            if (e.View is { thingsIn.Count: > 0 }) seeing++;
+        }
+
+        var bare = new BareWorld(host.World);
+        var bareTimes = new double[steps];
+        bare.Steps(warmup);
+        var sw = new Stopwatch();
+        for (int i = 0; i < steps; i++)
+        {
+            sw.Restart();
+            bare.Step();
+            bareTimes[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        bare.Dispose();
+
+        double median = StepStats.Median(times);
+        double bareMedian = StepStats.Median(bareTimes);
+        Console.WriteLine($"behaviour: {creatures} creatures ({string.Join(", ", Mix.Select(m => $"{m.Path[5..]} {m.Share:P0}"))}) "
+            + $"and {food} pieces of food on World/Level ({area.X}x{area.Y}, culling leaves {area.X / (1 << divisions)} wide), "
+            + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
+        Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  max {times.Max():F3} ms  "
+            + $"mean {times.Average():F3} ms  {bytes / (double)steps:F1} bytes/step");
+        Console.WriteLine($"  bare    median {bareMedian:F3} ms  p90 {StepStats.Percentile(bareTimes, 0.9):F3} ms  ({bare.Bodies} bodies, {(bare.MultiThreaded ? "multi" : "single")}-threaded)");
+        Console.WriteLine($"  ratio   {median / bareMedian:F2}");
+        Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing}; "
+            + $"meals {eaten}, bites {bites}; states {string.Join(", ", Enumerable.Range(0, states.Length).Where(s => states[s] > 0).Select(s => $"{(LivingEntity.State)s} {states[s]}"))}");
+        return 0;
+    }
+
+    private static void SpawnBatches(GameObject template, int count, int batch, Vector2 area, List<LivingEntity> into)
+    {
+        LivingEntity? previous = null;
+        var at = RandomPoint(area);
+        for (int i = 0; i < count; i++)
+        {
+            if (i % batch == 0)
+            {
+                previous = null;
+                at = RandomPoint(area);
+            }
+            var p = at + new Vector3(Random.Range(-3f, 3f), Random.Range(-1f, 1f), Random.Range(-3f, 3f));
+            var e = EngineObject.Instantiate(template, p, Quat.Euler(0f, Random.Range(0f, 360f), 0f)).GetComponent<LivingEntity>()!;
+            if (previous is not null) e.Confront(previous);
+            previous = e;
+            into.Add(e);
+        }
+    }
+
+    private static Vector3 RandomPoint(Vector2 area) =>
+        new(Random.Range(8f, area.X - 8f), Random.Range(-Depth, -2f), Random.Range(8f, area.Y - 8f));
+
+    /// <summary>Times each step; answers the times and the bytes allocated on every thread over them.</summary>
+    private static (double[] Times, long Bytes) Measure(EngineHost host, int steps)
+    {
+        var times = new double[steps];
+        var sw = new Stopwatch();
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        for (int i = 0; i < steps; i++)
+        {
+            sw.Restart();
+            host.StepFrame(Dt);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        return (times, GC.GetTotalAllocatedBytes(precise: true) - before);
+    }
+
+    /// <summary>The level's bodies copied into a bare physics world: the same spheres, poses, velocities and damping.</summary>
+    private sealed class BareWorld : IDisposable
+    {
+        private readonly JWorld _world = new() { AllowDeactivation = false };
+
+        public BareWorld(World source)
+        {
+            var colliders = new List<SphereCollider>();
+            foreach (var go in source.RootObjects) Copy(go.transform, colliders);
+            MultiThreaded = Bodies >= source.Physics.MultiThreadThreshold;
+        }
+
+        public int Bodies { get; private set; }
+        public bool MultiThreaded { get; }
+
+        private void Copy(Transform t, List<SphereCollider> colliders)
+        {
+            var rb = t.GetComponent<Rigidbody>();
+            if (rb is not null && t.gameObject.activeInHierarchy && !rb.isKinematic)
+            {
+                colliders.Clear();
+                t.gameObject.GetComponents(colliders);
+                var body = _world.CreateRigidBody();
+                float scale = t.lossyScale.X;
+                foreach (var c in colliders)
+                    if (c.enabled && !c.isTrigger) body.AddShape(new SphereShape(MathF.Max(c.radius * scale, 0.01f)));
+                if (body.Shapes.Count == 0) body.AddShape(new SphereShape(0.1f));
+                body.SetMassInertia(MathF.Max(rb.mass, 0.01f));
+                body.AffectedByGravity = false;
+                body.Damping = (1f - MathF.Exp(-rb.drag * Dt), 1f - MathF.Exp(-rb.angularDrag * Dt));
+                var p = t.position;
+                var q = t.rotation;
+                var v = rb.velocity;
+                body.Position = new JVector(p.X, p.Y, p.Z);
+                body.Orientation = new JQuaternion(q.X, q.Y, q.Z, q.W);
+                body.Velocity = new JVector(v.X, v.Y, v.Z);
+                Bodies++;
+            }
+            for (int i = 0; i < t.childCount; i++) Copy(t.GetChild(i), colliders);
+        }
+
+        public void Steps(int n)
+        {
+            for (int i = 0; i < n; i++) Step();
+        }
+
+        public void Step() => _world.Step(Dt, MultiThreaded);
+
+        public void Dispose() => _world.Dispose();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Reefmaw;
+
+public partial class Eye
+{
+    public enum EyeType
+    {
+        Left = 0,
+        Right = 1,
+    }
+}

@@ -1,0 +1,11 @@
+namespace Reefmaw;
+
+public partial class LivingEntityGroup
+{
+    /// <summary>The group's mode; nothing changes or reads it yet.</summary>
+    public enum GroupState
+    {
+        Normal = 0,
+        DontEat = 1,
+    }
+}
