@@ -218,7 +218,8 @@ public sealed class World
             if (go is null || go.IsDestroyed || go.KeepAcrossLoads) continue;
             Lifecycle.DestroyObject(go);
         }
-        _destroyQueue.Clear();
+        // Destruction asked for a kept object still happens.
+        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         _delayedDestroy.RemoveAll(static d => d.Target.IsDestroyed);
         Compact();
     }

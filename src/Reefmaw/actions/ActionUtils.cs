@@ -48,7 +48,8 @@ public static partial class ActionUtils
 
         // A bite whose joint went without a word (its prey's body gone) leaves nothing behind.
         bitter._bite?.Detach();
-        var hold = new BiteHold(bitter, bittenThing, Bitten, r, sound);
+        var hold = bitter._biteHold ??= new BiteHold(bitter);
+        hold.Hold(bittenThing, Bitten, r, sound);
         bitter._bite = hold;
         if (bittenThing is LivingEntity && mediumDetail) bitter.OnDestroyJoint = hold.Blood;
 

@@ -3,27 +3,33 @@ namespace Reefmaw;
 /// <summary>
 /// One bite from the moment its joint is made: who holds whom, where the bite landed, its sound, and the two
 /// handlers it puts on the biter (the release when the engine breaks the joint, the blood when the joint is
-/// destroyed). Both come off the biter when the joint goes.
+/// destroyed). Both come off the biter when the joint goes. A biter holds one bite at a time, so it keeps one
+/// of these (and its two handlers) for all its bites.
 /// </summary>
 internal sealed class BiteHold
 {
     public const string BloodEffect = "BloodOP";
 
     private readonly LivingEntity _bitter;
-    private readonly ActiveThing _prey;
-    private readonly List<ActiveThing> _bitten;
-    private readonly ActionUtils.HitResult _hit;
-    private readonly string _sound;
+    private ActiveThing _prey = null!;
+    private List<ActiveThing> _bitten = null!;
+    private ActionUtils.HitResult _hit;
+    private string _sound = "";
 
-    public BiteHold(LivingEntity bitter, ActiveThing prey, List<ActiveThing> bitten, ActionUtils.HitResult hit, string sound)
+    public BiteHold(LivingEntity bitter)
     {
         _bitter = bitter;
+        Release = OnRelease;
+        Blood = OnBlood;
+    }
+
+    /// <summary>Makes this the bite into <paramref name="prey"/>; the handlers must be off the biter.</summary>
+    public void Hold(ActiveThing prey, List<ActiveThing> bitten, ActionUtils.HitResult hit, string sound)
+    {
         _prey = prey;
         _bitten = bitten;
         _hit = hit;
         _sound = sound;
-        Release = OnRelease;
-        Blood = OnBlood;
     }
 
     /// <summary>Raised through the biter's <see cref="LivingEntity.OnBreakForce"/>.</summary>

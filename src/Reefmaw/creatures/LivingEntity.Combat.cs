@@ -21,6 +21,8 @@ public partial class LivingEntity
 
     /// <summary>The bite the creature's joint holds, while it holds one.</summary>
     internal BiteHold? _bite;
+    // The one bite object the creature reuses for every bite it makes.
+    internal BiteHold? _biteHold;
 
     // Yields hold no state: one of each serves every swallow.
     private static readonly WaitForFixedUpdate NextStep = new();
@@ -226,7 +228,9 @@ public partial class LivingEntity
             // The mouth closes while it chews.
             if (e.HasOpenMouthAnimation && e.Animation is not null && e.Animation.TryGetState("OpenMouth", out var openMouth))
                 openMouth.time *= 0.35f;
-            yield return new WaitForSeconds(0.3f + Random.Range(0f, 0.1f));
+            // Waiting frame by frame to the same moment spares a new wait object per chewing step.
+            float chewedAt = Time.time + (0.3f + Random.Range(0f, 0.1f));
+            do yield return null; while (Time.time < chewedAt);
         }
         // Also after the last chewing step: a swallowed thing never stays behind half eaten.
         if (Exists(thing) && !thing.IsRemoved) thing.Remove();
@@ -370,7 +374,8 @@ public partial class LivingEntity
     /// <summary>The bite-release timer: lets go after <paramref name="time"/> seconds and stops turning back to the prey.</summary>
     public IEnumerator DestroyBite(float time)
     {
-        yield return new WaitForSeconds(time);
+        float releaseAt = Time.time + time;
+        do yield return null; while (Time.time < releaseAt);
         if (!Exists(_joint)) yield break;
         DestroyBite();
         if (this is not Turtle) TargetRotation = transform.rotation;

@@ -54,14 +54,16 @@ public partial class LivingEntity
         state = State.Killing;
         if (ReferenceEquals(_hunt, t)) return;
         _hunt = t;
-        t.OnDestroyToFood += _followMeat;
+        _huntRelay = HuntRelay.For(t);
+        _huntRelay.Add(this);
     }
 
     /// <summary>Ends the hunt of <paramref name="t"/> when it is the current one.</summary>
     public void StopHunting(ActiveThing t)
     {
         if (t is null || !ReferenceEquals(t, _hunt)) return;
-        t.OnDestroyToFood -= _followMeat;
+        _huntRelay?.Remove(this);
+        _huntRelay = null;
         state = State.Idle;
         _hunt = null;
         TargetToEat = null;

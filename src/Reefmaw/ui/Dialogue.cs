@@ -51,14 +51,8 @@ public class Dialogue : Behaviour
     {
         Time.timeScale = 1f;
         Log.Info(LogCategory, "严重错误：" + s);
-        // Straight through the scene manager until the loading screen takes this over.
-        void OnLoaded(Scene scene, LoadSceneMode mode)
-        {
-            SceneManager.sceneLoaded -= OnLoaded;
-            ShowText<Dialogue>("FatalDialogue", s);
-        }
-        SceneManager.sceneLoaded += OnLoaded;
-        SceneManager.LoadScene("Empty");
+        // "Empty" is not a level, so the dialogue is shown once, when the scene is there.
+        LoadingScreen.Load("Empty", () => ShowText<Dialogue>("FatalDialogue", s));
     }
 
     /// <summary>Destroys every registered dialogue; each leaves the list in its own destroy step, after the frame.</summary>

@@ -15,7 +15,7 @@ public class Launcher : Behaviour
     public override void Start()
     {
         // The load takes effect after this step, so the migrations below still run in the first scene.
-        SceneManager.LoadScene(MenuScene);
+        LoadingScreen.Load(MenuScene, null);
         Migrate();
     }
 

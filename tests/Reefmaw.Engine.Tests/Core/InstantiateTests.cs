@@ -84,8 +84,16 @@ public sealed class InstantiateTests : HostTest
         var kept = new GameObject("kept");
         EngineObject.DontDestroyOnLoad(kept);
         var gone = new GameObject("gone");
+        var keptButGoing = new GameObject("kept, but asked to go");
+        EngineObject.DontDestroyOnLoad(keptButGoing);
+        EngineObject.Destroy(keptButGoing);
+
         World.Current.DestroyAllExceptKept();
         Assert.True(kept);
         Assert.False(gone);
+
+        Host.StepFrame(Frame);
+        Assert.True(kept);
+        Assert.False(keptButGoing); // a destroy asked before the scene change still happens
     }
 }

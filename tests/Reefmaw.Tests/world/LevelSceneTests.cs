@@ -13,7 +13,7 @@ public sealed class LevelSceneTests : GameTest
     {
         var data = new TheoryData<string, Gameplay.Mode>();
         foreach (var map in Maps)
-            foreach (var mode in new[] { Gameplay.Mode.Deathmatch, Gameplay.Mode.Deathmatch_Unlimited, Gameplay.Mode.Golden_rush, Gameplay.Mode.Survival })
+            foreach (var mode in Enum.GetValues<Gameplay.Mode>().Where(m => m != Gameplay.Mode.ALL))
                 data.Add(map, mode);
         return data;
     }
