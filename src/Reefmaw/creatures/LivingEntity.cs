@@ -251,13 +251,11 @@ public partial class LivingEntity : ActiveThing
     public float BonusBiteHold;
 
     // Made once: the handlers this creature puts on others and on itself.
-    private readonly Action<List<Food>> _followMeat;
     private readonly Action<float> _swimDistance;
     private readonly Action _deadEyes;
 
     public LivingEntity()
     {
-        _followMeat = FollowMeat;
         _swimDistance = SetSwimDistance;
         _deadEyes = () => EyeSlide = -1f;
     }
