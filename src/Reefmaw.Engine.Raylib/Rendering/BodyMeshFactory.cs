@@ -12,7 +12,7 @@ internal static class BodyMeshFactory
     private static readonly Color Mouth = new(0.12f, 0.04f, 0.05f);
     private static readonly Color Pupil = new(0.03f, 0.03f, 0.05f);
 
-    public static MeshData Build(LookSpec s)
+    public static MeshData Build(LookShape s)
     {
         var mesh = new MeshData();
         var b = new MeshBuilder(mesh);
@@ -67,7 +67,7 @@ internal static class BodyMeshFactory
         DorsalFront: 0.06f, DorsalBack: -0.1f, DorsalHeight: 0.9f, SecondDorsal: 0.25f,
         PectoralZ: 0.12f, PectoralY: -0.3f, PectoralSpan: 0.3f, PectoralDrop: 0.35f, EyeZ: 0.1f, EyeSize: 0.018f, MouthLength: 0.2f);
 
-    private static void Swimmer(MeshBuilder b, LookSpec s, SwimmerStyle st)
+    private static void Swimmer(MeshBuilder b, LookShape s, SwimmerStyle st)
     {
         float l = s.Length, h = s.Height, w = s.Width;
         bool hasTail = s.Tail is not (TailShape.None or TailShape.Point);
@@ -162,7 +162,7 @@ internal static class BodyMeshFactory
         }
     }
 
-    private static void Tail(MeshBuilder b, LookSpec s, float y, float zRoot, Func<Vector3, VertexAnim> anim)
+    private static void Tail(MeshBuilder b, LookShape s, float y, float zRoot, Func<Vector3, VertexAnim> anim)
     {
         float l = s.Length, h = s.Height * MathF.Max(0.2f, s.Fins), zBack = -l * 0.5f, len = zRoot - zBack;
         Vector3 c = new(0f, y, zRoot + 0.02f * l);
@@ -187,7 +187,7 @@ internal static class BodyMeshFactory
         b.Fin(outline, Vector3.UnitX, s.FinColor, anim);
     }
 
-    private static void Eyes(MeshBuilder b, LookSpec s, SwimmerStyle st, Vector3[] centres, Vector2[] radii, Func<float, float> sway)
+    private static void Eyes(MeshBuilder b, LookShape s, SwimmerStyle st, Vector3[] centres, Vector2[] radii, Func<float, float> sway)
     {
         float l = s.Length;
         float z = l * 0.5f - st.EyeZ * l;
@@ -239,7 +239,7 @@ internal static class BodyMeshFactory
 
     // ---- eel ----
 
-    private static void Eel(MeshBuilder b, LookSpec s)
+    private static void Eel(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height, w = s.Width;
         const int rings = 14;
@@ -291,7 +291,7 @@ internal static class BodyMeshFactory
 
     // ---- ray ----
 
-    private static void Ray(MeshBuilder b, LookSpec s)
+    private static void Ray(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height, w = s.Width;
         float zFront = l * 0.5f, bodyLength = 0.58f * l, zBack = zFront - bodyLength;
@@ -329,7 +329,7 @@ internal static class BodyMeshFactory
 
     // ---- turtle ----
 
-    private static void Turtle(MeshBuilder b, LookSpec s)
+    private static void Turtle(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height, w = s.Width;
         float shellLength = 0.72f * l, zFront = 0.3f * l, zBack = zFront - shellLength;
@@ -391,7 +391,7 @@ internal static class BodyMeshFactory
 
     // ---- crab ----
 
-    private static void Crab(MeshBuilder b, LookSpec s)
+    private static void Crab(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height, w = s.Width;
         float yBody = 0.12f * h, zFront = 0.5f * l;
@@ -451,7 +451,7 @@ internal static class BodyMeshFactory
 
     // ---- lobster ----
 
-    private static void Lobster(MeshBuilder b, LookSpec s)
+    private static void Lobster(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height, w = s.Width;
         float zFront = 0.5f * l, zMid = 0.02f * l, zBack = -0.5f * l + 0.08f * l;
@@ -516,7 +516,7 @@ internal static class BodyMeshFactory
 
     // ---- octopus ----
 
-    private static void Octopus(MeshBuilder b, LookSpec s)
+    private static void Octopus(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height;
         // Mantle: from the head at the front up and back into the sac.
@@ -576,7 +576,7 @@ internal static class BodyMeshFactory
 
     // ---- jellyfish ----
 
-    private static void Jellyfish(MeshBuilder b, LookSpec s)
+    private static void Jellyfish(MeshBuilder b, LookShape s)
     {
         float l = s.Length, h = s.Height, radius = 0.5f * l;
         float top = 0.5f * h, bellHeight = 0.3f * h, rim = top - bellHeight;
@@ -616,7 +616,7 @@ internal static class BodyMeshFactory
         }
     }
 
-    private static void AddHanging(MeshBuilder b, LookSpec s, Vector3 root, Vector3 across, float y, float length, int segments, Color color, Vector3 facing)
+    private static void AddHanging(MeshBuilder b, LookShape s, Vector3 root, Vector3 across, float y, float length, int segments, Color color, Vector3 facing)
     {
         var left = new Vector3[segments + 1];
         var right = new Vector3[segments + 1];
@@ -634,7 +634,7 @@ internal static class BodyMeshFactory
 
     // ---- shapes ----
 
-    private static void Ellipsoid(MeshBuilder b, LookSpec s, bool egg)
+    private static void Ellipsoid(MeshBuilder b, LookShape s, bool egg)
     {
         int rings = egg ? 7 : 6;
         var centres = new Vector3[rings];
@@ -651,14 +651,14 @@ internal static class BodyMeshFactory
         b.Loft(centres, radii, Vector3.UnitX, Vector3.UnitY, 8, p => Skin(s, p, rings), _ => VertexAnim.None, false, false);
     }
 
-    private static void Cylinder(MeshBuilder b, LookSpec s)
+    private static void Cylinder(MeshBuilder b, LookShape s)
     {
         float hh = s.Height * 0.5f;
         b.Loft([new(0f, -hh, 0f), new(0f, hh, 0f)], [new(s.Width * 0.5f, s.Length * 0.5f), new(s.Width * 0.5f, s.Length * 0.5f)],
             Vector3.UnitX, Vector3.UnitZ, 10, _ => s.BodyColor, _ => VertexAnim.None, true, true, s.BellyColor, 0f, s.BodyColor);
     }
 
-    private static void Rock(MeshBuilder b, LookSpec s)
+    private static void Rock(MeshBuilder b, LookShape s)
     {
         const int rings = 6;
         var centres = new Vector3[rings];
@@ -679,7 +679,7 @@ internal static class BodyMeshFactory
         b.Facet(part);
     }
 
-    private static void Plant(MeshBuilder b, LookSpec s)
+    private static void Plant(MeshBuilder b, LookShape s)
     {
         const int fronds = 3, segments = 5;
         float hh = s.Height * 0.5f;
@@ -707,7 +707,7 @@ internal static class BodyMeshFactory
     // ---- colour ----
 
     /// <summary>Body colour on top, belly colour below, the pattern painted over the upper sides.</summary>
-    private static Color Skin(LookSpec s, LoftPoint p, int rings)
+    private static Color Skin(LookShape s, LoftPoint p, int rings)
     {
         float up = p.Radial.Y;
         var c = Color.Lerp(s.BellyColor, s.BodyColor, SmoothStep(-0.45f, 0.2f, up));
@@ -724,7 +724,7 @@ internal static class BodyMeshFactory
     }
 
     // Shell plates: the pattern colour in a patchwork over the body colour.
-    private static Color Plates(LookSpec s, LoftPoint p)
+    private static Color Plates(LookShape s, LoftPoint p)
     {
         var c = Color.Lerp(s.BodyColor, s.BodyColor * 0.75f, Hash01(p.Position) * 0.6f);
         if (s.Pattern != LookPattern.None && ((p.Ring + (int)MathF.Round(p.Side * 2f)) & 1) == 0) c = Color.Lerp(c, s.PatternColor, 0.6f);

@@ -11,7 +11,7 @@ internal static class PoseSampler
 {
     private const float IdleSwimWeight = 0.3f;
 
-    public static CreaturePose Sample(BodyLook look, in LookSpec spec, float time)
+    public static CreaturePose Sample(BodyLook look, in LookShape spec, float time)
     {
         float offset = (RuntimeHelpers.GetHashCode(look) & 1023) * (MathF.Tau / 1024f);
         float beat = MathF.Tau * BeatsPerSecond(spec);
@@ -44,7 +44,7 @@ internal static class PoseSampler
     }
 
     /// <summary>Small bodies beat fast, big ones slow; drifting and gliding plans slower still.</summary>
-    private static float BeatsPerSecond(in LookSpec spec)
+    private static float BeatsPerSecond(in LookShape spec)
     {
         float rate = 1.4f / MathF.Sqrt(MathF.Max(spec.Length, 0.1f));
         rate *= spec.Plan switch

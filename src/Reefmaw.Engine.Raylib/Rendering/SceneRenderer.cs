@@ -15,7 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly SceneLighting _lighting = new();
     private readonly ParticleDrawer _particles = new();
-    private readonly Dictionary<LookSpec, GpuMesh> _looks = new();
+    private readonly Dictionary<LookShape, GpuMesh> _looks = new();
     private readonly Dictionary<Terrain, TerrainMeshes> _terrains = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<float, GpuMesh> _water = new();
     private Camera[] _cameras = new Camera[4];
@@ -224,7 +224,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    internal void DrawLook(BodyLook look, in LookSpec spec, GpuMesh mesh, in Matrix4x4 world, float time)
+    internal void DrawLook(BodyLook look, in LookShape spec, GpuMesh mesh, in Matrix4x4 world, float time)
     {
         var material = look.sharedMaterial;
         var tint = material?.Tint ?? Color.white;
@@ -235,7 +235,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawnTriangles += mesh.TriangleCount;
     }
 
-    internal GpuMesh MeshFor(BodyLook look, in LookSpec spec)
+    internal GpuMesh MeshFor(BodyLook look, in LookShape spec)
     {
         if (look.MeshHandle is GpuMesh known && look.DrawnSpec == spec) return known;
         if (!_looks.TryGetValue(spec, out var mesh))

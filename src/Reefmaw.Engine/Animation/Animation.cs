@@ -14,10 +14,10 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     public const float DefaultFade = 0.3f;
 
     private readonly List<AnimationState> _states = new();
-    private List<AnimationClipSpec>? _builtFrom;
+    private List<AnimationClipEntry>? _builtFrom;
     private int _builtCount = -1;
 
-    public List<AnimationClipSpec> Clips { get; set; } = new();
+    public List<AnimationClipEntry> Clips { get; set; } = new();
     /// <summary>The clip Play() plays; empty means the first one.</summary>
     public string DefaultClip { get; set; } = "";
     /// <summary>Play the default clip when the component starts.</summary>

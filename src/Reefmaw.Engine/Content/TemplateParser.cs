@@ -194,7 +194,7 @@ internal static class TemplateParser
         string raw = v.GetRawText();
         try
         {
-            LookSpec.FromJson(raw); // checked here, so a bad look names its file
+            LookShape.FromJson(raw); // checked here, so a bad look names its file
         }
         catch (Exception e) when (e is ContentException or FormatException or InvalidOperationException or System.Text.Json.JsonException)
         {

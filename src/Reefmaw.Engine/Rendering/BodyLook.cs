@@ -11,11 +11,11 @@ public sealed class BodyLook : Renderer
     public float Length = 1f;
     public float Height;
     public float Width;
-    public Color BodyColor = LookSpec.DefaultBody;
-    public Color BellyColor = LookSpec.DefaultBelly;
-    public Color FinColor = LookSpec.DefaultFin;
-    public Color PatternColor = LookSpec.DefaultPattern;
-    public Color EyeColor = LookSpec.DefaultEye;
+    public Color BodyColor = LookShape.DefaultBody;
+    public Color BellyColor = LookShape.DefaultBelly;
+    public Color FinColor = LookShape.DefaultFin;
+    public Color PatternColor = LookShape.DefaultPattern;
+    public Color EyeColor = LookShape.DefaultEye;
     public LookPattern Pattern;
     public float Fins = 1f;
     public float Eyes = 1f;
@@ -26,12 +26,12 @@ public sealed class BodyLook : Renderer
 
     /// <summary>The renderer's handle on the shared mesh of <see cref="DrawnSpec"/>.</summary>
     internal object? MeshHandle;
-    internal LookSpec DrawnSpec;
+    internal LookShape DrawnSpec;
 
-    public LookSpec Spec =>
-        LookSpec.Create(Plan, Length, Height, Width, BodyColor, BellyColor, FinColor, PatternColor, EyeColor, Pattern, Fins, Eyes, Tail);
+    public LookShape Spec =>
+        LookShape.Create(Plan, Length, Height, Width, BodyColor, BellyColor, FinColor, PatternColor, EyeColor, Pattern, Fins, Eyes, Tail);
 
-    public void SetSpec(LookSpec spec)
+    public void SetSpec(LookShape spec)
     {
         Plan = spec.Plan;
         Length = spec.Length;

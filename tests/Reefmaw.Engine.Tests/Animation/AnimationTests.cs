@@ -9,7 +9,7 @@ public sealed class AnimationTests : HostTest
         var animation = new GameObject("model").AddComponent<Engine.Animation>();
         animation.playAutomatically = false;
         foreach (var (name, length, wrap) in clips)
-            animation.Clips.Add(new AnimationClipSpec { Name = name, Length = length, WrapMode = wrap });
+            animation.Clips.Add(new AnimationClipEntry { Name = name, Length = length, WrapMode = wrap });
         return animation;
     }
 
@@ -182,8 +182,8 @@ public sealed class AnimationTests : HostTest
         var model = new GameObject("model");
         model.SetActive(false);
         var animation = model.AddComponent<Engine.Animation>();
-        animation.Clips.Add(new AnimationClipSpec { Name = "Idle", Length = 1f, WrapMode = WrapMode.Loop });
-        animation.Clips.Add(new AnimationClipSpec { Name = "Flight", Length = 4f });
+        animation.Clips.Add(new AnimationClipEntry { Name = "Idle", Length = 1f, WrapMode = WrapMode.Loop });
+        animation.Clips.Add(new AnimationClipEntry { Name = "Flight", Length = 4f });
         animation.DefaultClip = "Flight";
 
         model.SetActive(true);

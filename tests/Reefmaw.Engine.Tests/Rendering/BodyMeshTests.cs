@@ -7,13 +7,13 @@ public sealed class BodyMeshTests
 {
     public static TheoryData<BodyPlan> AllPlans => new(Enum.GetValues<BodyPlan>());
 
-    private static MeshData Build(BodyPlan plan, float length = 1.5f) => BodyMeshFactory.Build(LookSpec.Default(plan, length));
+    private static MeshData Build(BodyPlan plan, float length = 1.5f) => BodyMeshFactory.Build(LookShape.Default(plan, length));
 
     [Theory, MemberData(nameof(AllPlans))]
     public void Mesh_keeps_to_the_triangle_budget(BodyPlan plan)
     {
         var mesh = Build(plan);
-        if (LookSpec.Default(plan).IsCreature)
+        if (LookShape.Default(plan).IsCreature)
         {
             Assert.InRange(mesh.TriangleCount, 100, 400);
             Assert.InRange(mesh.VertexCount, 100, 400);
@@ -56,7 +56,7 @@ public sealed class BodyMeshTests
     {
         foreach (float length in (float[])[0.3f, 2f])
         {
-            var spec = LookSpec.Default(plan, length);
+            var spec = LookShape.Default(plan, length);
             var box = spec.LocalBounds;
             var mesh = BodyMeshFactory.Build(spec);
             var slack = new Vector3(0.01f * length);
@@ -90,14 +90,14 @@ public sealed class BodyMeshTests
     [Fact]
     public void Look_block_reads_its_keys_and_rejects_unknown_ones()
     {
-        var spec = LookSpec.FromJson("""{ "plan": "Shark", "length": 3, "bodyColor": [0.5, 0.5, 0.6], "pattern": "Spots", "Fins": 0.5 }""");
+        var spec = LookShape.FromJson("""{ "plan": "Shark", "length": 3, "bodyColor": [0.5, 0.5, 0.6], "pattern": "Spots", "Fins": 0.5 }""");
         Assert.Equal(BodyPlan.Shark, spec.Plan);
         Assert.Equal(3f, spec.Length);
-        Assert.Equal(0.6f, spec.Length * LookSpec.Proportions(BodyPlan.Shark).Height, 3);
+        Assert.Equal(0.6f, spec.Length * LookShape.Proportions(BodyPlan.Shark).Height, 3);
         Assert.Equal(new Color(0.5f, 0.5f, 0.6f), spec.BodyColor);
         Assert.Equal(TailShape.Crescent, spec.Tail);
 
-        var e = Assert.Throws<ContentException>(() => LookSpec.FromJson("""{ "plan": "Fish", "colour": "#ff0000" }"""));
+        var e = Assert.Throws<ContentException>(() => LookShape.FromJson("""{ "plan": "Fish", "colour": "#ff0000" }"""));
         Assert.Contains("colour", e.Message);
     }
 

@@ -11,10 +11,10 @@ public sealed class PoseSamplerTests : HostTest
         var clips = go.AddComponent<Clips>();
         clips.Clips =
         [
-            new AnimationClipSpec { Name = "Swim", Length = 1f, WrapMode = WrapMode.Loop },
-            new AnimationClipSpec { Name = "Walk", Length = 1f, WrapMode = WrapMode.Loop },
-            new AnimationClipSpec { Name = "Bite", Length = 0.5f, WrapMode = WrapMode.Once },
-            new AnimationClipSpec { Name = "OpenMouth", Length = 1f, WrapMode = WrapMode.Loop },
+            new AnimationClipEntry { Name = "Swim", Length = 1f, WrapMode = WrapMode.Loop },
+            new AnimationClipEntry { Name = "Walk", Length = 1f, WrapMode = WrapMode.Loop },
+            new AnimationClipEntry { Name = "Bite", Length = 0.5f, WrapMode = WrapMode.Once },
+            new AnimationClipEntry { Name = "OpenMouth", Length = 1f, WrapMode = WrapMode.Loop },
         ];
         clips.playAutomatically = false;
         var look = go.AddComponent<BodyLook>();

@@ -94,7 +94,7 @@ public sealed class ActionComponentTests : ActionTest
         {
             var action = World.Level.Dormant<Bite>(t.ToString());
             action._Type = t;
-            action.gameObject.AddComponent<Animation>().Clips.Add(new AnimationClipSpec { Name = "Bite", Length = 0.8f });
+            action.gameObject.AddComponent<Animation>().Clips.Add(new AnimationClipEntry { Name = "Bite", Length = 0.8f });
             return (ThingAction)action;
         });
 

@@ -229,7 +229,7 @@ public sealed class ThingTests : GameTest
         Assert.True(template.GetComponent<Meat>()!.BonusValue > 0f);
         Assert.Equal(ActiveThing.MeatFolder + name, template.GetComponent<ResourceReference>()!.path);
         Assert.NotNull(template.GetComponent<Rigidbody>());
-        LookSpec.FromJson(Resources.GetLook(template)!);
+        LookShape.FromJson(Resources.GetLook(template)!);
     }
 
     [Theory]

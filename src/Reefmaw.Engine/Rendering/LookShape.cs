@@ -8,7 +8,7 @@ namespace Reefmaw.Engine;
 /// A model's look, fully resolved: body plan, size along z (length), y (height) and x (width) in metres,
 /// colours, markings, fin and eye sizes (1 = usual, 0 = none) and tail. Equal looks share one mesh.
 /// </summary>
-public readonly record struct LookSpec(
+public readonly record struct LookShape(
     BodyPlan Plan,
     float Length,
     float Height,
@@ -30,16 +30,16 @@ public readonly record struct LookSpec(
     public static Color DefaultEye => new(0.95f, 0.95f, 0.9f);
 
     /// <summary>A look with zero height, width or default tail filled in from the plan's usual proportions.</summary>
-    public static LookSpec Create(BodyPlan plan, float length, float height, float width, Color body, Color belly, Color fin,
+    public static LookShape Create(BodyPlan plan, float length, float height, float width, Color body, Color belly, Color fin,
         Color pattern, Color eye, LookPattern markings, float fins, float eyes, TailShape tail)
     {
         float l = length > 0f ? length : 1f;
         (float h, float w) = Proportions(plan);
-        return new LookSpec(plan, l, height > 0f ? height : h * l, width > 0f ? width : w * l, body, belly, fin, pattern, eye,
+        return new LookShape(plan, l, height > 0f ? height : h * l, width > 0f ? width : w * l, body, belly, fin, pattern, eye,
             markings, MathF.Max(0f, fins), MathF.Max(0f, eyes), tail == TailShape.Default ? DefaultTail(plan) : tail);
     }
 
-    public static LookSpec Default(BodyPlan plan, float length = 1f) =>
+    public static LookShape Default(BodyPlan plan, float length = 1f) =>
         Create(plan, length, 0f, 0f, DefaultBody, DefaultBelly, DefaultFin, DefaultPattern, DefaultEye, LookPattern.None, 1f, 1f, TailShape.Default);
 
     public bool IsCreature => Plan <= BodyPlan.Jellyfish;
@@ -106,7 +106,7 @@ public readonly record struct LookSpec(
     /// Reads a look block: keys as <see cref="BodyLook"/>'s fields (any case), colours as [r, g, b(, a)] in 0..1
     /// or "#RRGGBB(AA)". An unknown key or a bad value is an error naming the key.
     /// </summary>
-    public static LookSpec FromJson(string json)
+    public static LookShape FromJson(string json)
     {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new ContentException("look: expected an object.");

@@ -2,7 +2,7 @@ namespace Reefmaw.Engine;
 
 /// <summary>A named clip as content writes it on an animation component: <c>{ "Name": "Swim", "Length": 1.2, "WrapMode": "Loop" }</c>.</summary>
 [Serializable]
-public sealed class AnimationClipSpec
+public sealed class AnimationClipEntry
 {
     public string Name { get; set; } = "";
     /// <summary>Seconds.</summary>
