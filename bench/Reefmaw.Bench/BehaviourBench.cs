@@ -91,7 +91,7 @@ public static class BehaviourBench
 
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
         var states = new int[10];
-        var (times, bytes) = Measure(host, steps);
+        var (times, bytes) = StepStats.MeasureFrames(host, steps, Dt);
         int alive = 0, near = 0, schooled = 0, seeing = 0;
         foreach (var e in living)
         {
@@ -150,21 +150,6 @@ public static class BehaviourBench
 
     private static Vector3 RandomPoint(Vector2 area) =>
         new(Random.Range(8f, area.X - 8f), Random.Range(-Depth, -2f), Random.Range(8f, area.Y - 8f));
-
-    /// <summary>Times each step; answers the times and the bytes allocated on every thread over them.</summary>
-    private static (double[] Times, long Bytes) Measure(EngineHost host, int steps)
-    {
-        var times = new double[steps];
-        var sw = new Stopwatch();
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        for (int i = 0; i < steps; i++)
-        {
-            sw.Restart();
-            host.StepFrame(Dt);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        return (times, GC.GetTotalAllocatedBytes(precise: true) - before);
-    }
 
     /// <summary>The level's bodies copied into a bare physics world: the same spheres, poses, velocities and damping.</summary>
     private sealed class BareWorld : IDisposable

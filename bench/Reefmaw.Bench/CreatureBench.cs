@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Reefmaw.Engine;
@@ -58,12 +57,12 @@ public static class CreatureBench
             pieces.Add(EngineObject.Instantiate(foodTemplate, RandomPoint(area), Quaternion.Identity).GetComponent<Food>()!);
 
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
-        var (withCore, coreBytes) = Measure(host, steps);
+        var (withCore, coreBytes) = StepStats.MeasureFrames(host, steps, Dt);
 
         foreach (var e in living) e.enabled = false;
         foreach (var f in pieces) f.enabled = false;
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
-        var (bodiesOnly, bodyBytes) = Measure(host, steps);
+        var (bodiesOnly, bodyBytes) = StepStats.MeasureFrames(host, steps, Dt);
 
         double median = StepStats.Median(withCore);
         double bare = StepStats.Median(bodiesOnly);
@@ -79,19 +78,4 @@ public static class CreatureBench
 
     private static Vector3 RandomPoint(Vector2 area) =>
         new(Random.Range(0f, area.X), Random.Range(-Depth, -2f), Random.Range(0f, area.Y));
-
-    /// <summary>Times each step; answers the times and the bytes allocated on every thread over them.</summary>
-    private static (double[] Times, long Bytes) Measure(EngineHost host, int steps)
-    {
-        var times = new double[steps];
-        var sw = new Stopwatch();
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        for (int i = 0; i < steps; i++)
-        {
-            sw.Restart();
-            host.StepFrame(Dt);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        return (times, GC.GetTotalAllocatedBytes(precise: true) - before);
-    }
 }

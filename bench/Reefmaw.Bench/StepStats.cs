@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Reefmaw.Engine;
+
 namespace Reefmaw.Bench;
 
 /// <summary>Median and spread of per-step times, and bytes allocated per step.</summary>
@@ -18,5 +21,20 @@ public static class StepStats
         if (sorted.Length == 0) return 0;
         int i = (int)Math.Clamp(Math.Round(p * (sorted.Length - 1)), 0, sorted.Length - 1);
         return sorted[i];
+    }
+
+    /// <summary>Times each frame of a host; answers the times and the bytes allocated on every thread over them.</summary>
+    public static (double[] Times, long Bytes) MeasureFrames(EngineHost host, int frames, float dt)
+    {
+        var times = new double[frames];
+        var sw = new Stopwatch();
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            host.StepFrame(dt);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        return (times, GC.GetTotalAllocatedBytes(precise: true) - before);
     }
 }

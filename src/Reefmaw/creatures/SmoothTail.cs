@@ -15,10 +15,8 @@ public class SmoothTail : Tail
 
     public override void Start()
     {
-        Thing = gameObject.GetComponentInParent<LivingEntity>();
-        if (Thing is null) return;
-        Thing.AddTail(this);
-        Default = transform.rotation;
+        base.Start();
+        if (Thing is not null) Default = transform.rotation;
     }
 
     public override void OnEnable()
@@ -37,10 +35,5 @@ public class SmoothTail : Tail
     }
 
     /// <summary>Shifts the history by one frame: entry i takes entry i - 1.</summary>
-    public new void Push()
-    {
-        var p = Positions;
-        if (p is null) return;
-        for (int i = p.Length - 1; i > 0; i--) p[i] = p[i - 1];
-    }
+    public new void Push() => ShiftHistory(Positions);
 }

@@ -70,10 +70,12 @@ public class Tail : Behaviour
     }
 
     /// <summary>Shifts the history by one frame: entry i takes entry i - 1.</summary>
-    public void Push()
+    public void Push() => ShiftHistory(Positions);
+
+    /// <summary>Shifts a newest-first history by one frame, leaving room at the front.</summary>
+    protected static void ShiftHistory<T>(T[]? history)
     {
-        var p = Positions;
-        if (p is null) return;
-        for (int i = p.Length - 1; i > 0; i--) p[i] = p[i - 1];
+        if (history is null) return;
+        for (int i = history.Length - 1; i > 0; i--) history[i] = history[i - 1];
     }
 }
