@@ -18,7 +18,8 @@ namespace Reefmaw.Bench;
 /// the ratio of the two medians is our whole game step over the physics engine's own.
 /// The warm-up is long enough for every creature to have made its actions and met its first prey, so the
 /// allocation figure is the steady state.
-/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4.
+/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4;
+/// --probe N then runs N more frames that print where the main thread allocates (see <see cref="AllocationProbe"/>).
 /// </summary>
 public static class BehaviourBench
 {
@@ -37,7 +38,7 @@ public static class BehaviourBench
 
     public static int Run(string[] args)
     {
-        int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4;
+        int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4, probe = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -47,6 +48,7 @@ public static class BehaviourBench
                 case "--steps": steps = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--warmup": warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--divisions": divisions = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--probe": probe = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine($"behaviour: unknown option '{args[i]}'");
                     return 2;
@@ -126,6 +128,7 @@ public static class BehaviourBench
         Console.WriteLine($"  ratio   {median / bareMedian:F2}");
         Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing}; "
             + $"meals {eaten}, bites {bites}; states {string.Join(", ", Enumerable.Range(0, states.Length).Where(s => states[s] > 0).Select(s => $"{(LivingEntity.State)s} {states[s]}"))}");
+        if (probe > 0) new AllocationProbe(host).Run(probe, Dt);
         return 0;
     }
 

@@ -124,6 +124,8 @@ internal static class GameRun
             return false;
         }
         SceneManager.LoadScene(name);
+        // Straight in, without the loading picture: the camera goes where the picture would have left it.
+        Reefmaw.LoadingScreen.PlaceCamera();
         return true;
     }
 }

@@ -83,6 +83,16 @@ public class LoadingScreen : Behaviour
         return LoadingCameraMove.None;
     }
 
+    /// <summary>
+    /// Puts the in-game camera where a load leaves it: on the level's camera start point. Does nothing without
+    /// a level or a camera. A scene loaded straight through the scene manager, without the picture, calls it
+    /// after the load (the desktop's start scene), so both roads leave the camera in the same place.
+    /// </summary>
+    public static void PlaceCamera()
+    {
+        if (Map.Instance is { IsDestroyed: false } && InGameCamera.Exists) InGameCamera.Instance!.PositionToMap();
+    }
+
     public override void Start()
     {
         DontDestroyOnLoad(gameObject);
@@ -112,7 +122,7 @@ public class LoadingScreen : Behaviour
         if (!IsMap(sceneName))
         {
             Close();
-            if (Map.Instance is { IsDestroyed: false } && InGameCamera.Exists) InGameCamera.Instance!.PositionToMap();
+            PlaceCamera();
             OnLoad?.Invoke();
             yield break;
         }
@@ -149,7 +159,7 @@ public class LoadingScreen : Behaviour
         }
 
         Close();
-        if (Map.Instance is { IsDestroyed: false } && InGameCamera.Exists) InGameCamera.Instance!.PositionToMap();
+        PlaceCamera();
         OnLoad?.Invoke();
     }
 

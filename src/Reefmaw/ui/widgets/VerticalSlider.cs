@@ -1,0 +1,54 @@
+namespace Reefmaw;
+
+/// <summary>A single choice among child items; the chosen one lights its highlight.</summary>
+public class VerticalSlider : Behaviour
+{
+    /// <summary>The choices; an empty entry stands for no choice.</summary>
+    [NotSerialized]
+    public List<SliderItem?> Items = new();
+
+    public event Action<SliderItem?>? OnChange;
+
+    [NotSerialized]
+    public int _current;
+
+    public SliderItem? Selected
+    {
+        get
+        {
+            Validate();
+            return Items[_current];
+        }
+        set
+        {
+            int index = Items.IndexOf(value);
+            if (value is null || index < 0) return;
+            _current = index;
+            OnChange?.Invoke(Selected);
+        }
+    }
+
+    /// <summary>Gathers the items on this object and its active children, in hierarchy order.</summary>
+    public void Enable()
+    {
+        Items = new List<SliderItem?>();
+        foreach (SliderItem item in GetComponentsInChildren<SliderItem>()) Add(item);
+    }
+
+    public void Add(SliderItem item)
+    {
+        item.MainSlider = this;
+        Items.Add(item);
+    }
+
+    /// <summary>Keeps the selection on an entry: an empty list gets an empty one, an index past the end moves to the last.</summary>
+    public void Validate()
+    {
+        if (Items.Count == 0) Items.Add(null);
+        if (_current >= Items.Count)
+        {
+            _current = Items.Count - 1;
+            OnChange?.Invoke(Items[_current]);
+        }
+    }
+}
