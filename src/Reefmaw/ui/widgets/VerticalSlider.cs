@@ -21,8 +21,9 @@ public class VerticalSlider : Behaviour
         }
         set
         {
+            // The empty entry that stands for no choice can be chosen too.
             int index = Items.IndexOf(value);
-            if (value is null || index < 0) return;
+            if (index < 0) return;
             _current = index;
             OnChange?.Invoke(Selected);
         }
