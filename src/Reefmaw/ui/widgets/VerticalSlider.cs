@@ -12,6 +12,8 @@ public class VerticalSlider : Behaviour
     [NotSerialized]
     public int _current;
 
+    // Not copied: reading it on a template would run the selection rules on the template.
+    [NotSerialized]
     public SliderItem? Selected
     {
         get
