@@ -63,6 +63,40 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
+    public void From_the_main_menu_into_a_level_through_its_menu_and_back_to_a_working_main_menu()
+    {
+        OpenMapPanel();
+        Menus.Click(Host, MapPanel + "/Start");
+        Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && Map.Instance is not null);
+        var controls = FakeControlPanel.Create();
+        var choice = FakeCreatureChoice.Create();
+        Host.RunFor(LoadingScreen.ShowTime);
+        var e = PlayerTests.Players.Creature();
+        e.gameObject.AddComponent<PlayerController>();
+        PlaytimeMenu.Turn(true);
+        Host.StepFrame(Frame);
+
+        controls.m_IsBack = true;
+        Host.StepFrame(Frame);
+        Assert.False(PlaytimeMenu.STATE);
+        Menus.Click(Host, "InGame/Menu/MenuRoot/Left/Resume");
+        Assert.True(PlaytimeMenu.STATE);
+        controls.m_IsBack = true;
+        Host.StepFrame(Frame);
+        Menus.Click(Host, "InGame/Menu/MenuRoot/Left/Leave");
+        Assert.True(choice.NotDeath);
+        Menus.RunUntil(Host, () => Active == "MainMenu" && !LevelExit.Leaving);
+        Host.RunFrames(2);
+
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(InGameCamera.Exists);
+        Assert.Single(Scan.All<UICamera>());
+        Assert.Single(Scan.All<DestroyManager>());
+        Menus.Click(Host, SinglePlayer);
+        Assert.Same(Menus.Find(MapPanel).GetComponent<CameraAnchor>(), Button.MiddlePanel);
+    }
+
+    [Fact]
     public void Quick_start_loads_the_default_map_whatever_is_chosen_and_chooses_a_creature_once()
     {
         OpenMapPanel();
@@ -122,6 +156,38 @@ public sealed class MainMenuTests : GameTest
         Host.RunFor(1f);
         Assert.False(multi.gameObject.activeSelf);
         Assert.Equal(Vector3.One, Menus.Find("MainMenu/EarlyAccess").transform.localScale);
+    }
+
+    [Fact]
+    public void The_slideshow_shows_one_image_at_a_time_and_moves_on_every_seven_seconds()
+    {
+        OpenMapPanel();
+        var show = Scan.All<MainMenuImage>().Single();
+        Assert.Equal(3, show.Sprites.Count);
+        Host.RunFor(MainMenuImage.ShowTime - show.time - 0.1f);
+        Assert.Equal(0, show.selected);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, show.selected);
+        Assert.Equal(1f, show.Sprites[1].color.a);
+        Assert.Equal(0f, show.Sprites[0].color.a);
+        // Darker while a middle panel is open.
+        Assert.True(show.Sprites[1].color.r < show.Light.r);
+    }
+
+    [Fact]
+    public void A_column_refuses_a_second_panel_until_its_panel_is_closed()
+    {
+        OpenMapPanel();
+        var maps = Menus.Find(MapPanel).GetComponent<CameraAnchor>()!;
+        var multi = Menus.Find("MainMenu/Left/MultiPlayer/Panel").GetComponent<CameraAnchor>()!;
+        Button.Show(multi, Button.Position.Left);
+        Assert.Same(maps, Button.MiddlePanel);
+        Assert.False(multi.gameObject.activeSelf);
+
+        Button.CloseAll();
+        Assert.Null(Button.MiddlePanel);
+        Assert.False(maps.gameObject.activeSelf);
+        Assert.Equal(Vector3.Zero, maps.transform.localScale);
     }
 
     [Fact]
