@@ -21,11 +21,13 @@ public partial class Button : Behaviour
     private static readonly Color HoverColor = Color.grey;
     private static CameraAnchor? _middlePanel;
     private static CameraAnchor? _rightPanel;
+    private static int _highlightMovedFrame = -1;
 
     static Button() => StaticState.Register(() =>
     {
         _middlePanel = null;
         _rightPanel = null;
+        _highlightMovedFrame = -1;
     });
 
     /// <summary>The column of this entry.</summary>
@@ -241,11 +243,12 @@ public partial class Button : Behaviour
         else if (!open && marked) label.text = text[..^OpenSuffix.Length];
     }
 
-    // Buttons 8 and 7 of the first controller move the highlight down and up the column.
+    // Buttons 8 and 7 of the first controller move the highlight down and up the column, one entry a press: the
+    // entry that takes the highlight may update later in the same frame and must not pass it on again.
     private void Navigate()
     {
         var parent = transform.parent;
-        if (parent is null) return;
+        if (parent is null || _highlightMovedFrame == Time.frameCount) return;
         int index = transform.GetSiblingIndex();
         if (Input.GetKeyDown(KeyCode.JoystickButton8))
         {
@@ -266,6 +269,7 @@ public partial class Button : Behaviour
     {
         _hover = false;
         to._hover = true;
+        _highlightMovedFrame = Time.frameCount;
     }
 
     private void BindItem()

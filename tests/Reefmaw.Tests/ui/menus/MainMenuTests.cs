@@ -191,6 +191,43 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
+    public void A_controller_highlights_the_first_entry_and_its_buttons_move_the_highlight_along_the_column()
+    {
+        OpenMapPanel();
+        Button At(string name) => Menus.Find("MainMenu/Left/" + name).GetComponent<Button>()!;
+        Keys.MousePosition = Vector2.Zero;
+        Host.StepFrame(Frame);
+        Assert.False(At("SinglePlayer")._hover);
+
+        Keys.Press(KeyCode.JoystickButton0);
+        Host.StepFrame(Frame);
+        Keys.Release(KeyCode.JoystickButton0);
+        Assert.True(Gameplay.Instance.ControllerOn);
+        Assert.True(At("SinglePlayer")._hover);
+
+        void Tap(KeyCode key)
+        {
+            Keys.Press(key);
+            Host.StepFrame(Frame);
+            Keys.Release(key);
+            Host.StepFrame(Frame);
+        }
+        Tap(KeyCode.JoystickButton8);
+        Tap(KeyCode.JoystickButton8);
+        Assert.True(At("Settings")._hover);
+        Assert.False(At("SinglePlayer")._hover || At("MultiPlayer")._hover);
+        Tap(KeyCode.JoystickButton7);
+        Assert.True(At("MultiPlayer")._hover);
+
+        // The highlighted label greys and grows; the others stay white at their size.
+        Host.RunFor(1f);
+        var label = Menus.Find("MainMenu/Left/MultiPlayer").GetComponent<TextMesh>()!;
+        Assert.Equal(1.15f, label.scale.X, 3);
+        Assert.True(label.color.r < 0.6f);
+        Assert.Equal(Vector3.One, Menus.Find("MainMenu/Left/Exit").GetComponent<TextMesh>()!.scale);
+    }
+
+    [Fact]
     public void Exit_asks_the_program_to_quit()
     {
         OpenMapPanel();
