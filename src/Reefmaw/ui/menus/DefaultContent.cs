@@ -1,8 +1,8 @@
 namespace Reefmaw;
 
 /// <summary>
-/// What the main menu shows while no middle panel is open. Its single- and multiplayer parts show only on a
-/// multiplayer client (then the multiplayer part); it makes room while a middle panel is open and shown.
+/// What the main menu shows while no middle panel is open. Its single-player part stays hidden and its
+/// multiplayer part shows only on a multiplayer client; the whole shrinks away while a middle panel is open and shown.
 /// </summary>
 public class DefaultContent : Behaviour
 {
