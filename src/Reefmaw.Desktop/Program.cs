@@ -6,8 +6,8 @@ namespace Reefmaw.Desktop;
 /// <summary>Parses the options and runs the game in a window, or headless.</summary>
 internal static class Program
 {
-    /// <summary>The start scene until the game's own first scene exists.</summary>
-    private const string DefaultScene = "Sample";
+    /// <summary>The game's first scene: it runs the settings migrations and goes on to the main menu.</summary>
+    private const string DefaultScene = "Start";
 
     private static int Main(string[] args)
     {
