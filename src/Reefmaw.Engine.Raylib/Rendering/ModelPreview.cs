@@ -6,7 +6,7 @@ namespace Reefmaw.Engine.Raylib;
 
 /// <summary>
 /// Draws a template's model into a UI rectangle (the creature previews of the menus): its looks, framed to fit,
-/// turning slowly, lit from the front and above without fog, over whatever the UI drew behind it.
+/// turning slowly, lit from the front and above without fog, tinted by the preview's colour, over whatever the UI drew behind it.
 /// </summary>
 internal sealed class ModelPreview(SceneRenderer renderer)
 {
@@ -69,7 +69,7 @@ internal sealed class ModelPreview(SceneRenderer renderer)
         {
             var spec = l.Spec;
             var mesh = renderer.MeshFor(l, spec);
-            renderer.DrawLook(l, spec, mesh, l.transform.localToWorldMatrix * toRoot * turn, time);
+            renderer.DrawLook(l, spec, mesh, l.transform.localToWorldMatrix * toRoot * turn, time, preview.color);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

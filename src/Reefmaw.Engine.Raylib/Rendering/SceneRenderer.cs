@@ -224,10 +224,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    internal void DrawLook(BodyLook look, in LookShape spec, GpuMesh mesh, in Matrix4x4 world, float time)
+    internal void DrawLook(BodyLook look, in LookShape spec, GpuMesh mesh, in Matrix4x4 world, float time) =>
+        DrawLook(look, spec, mesh, world, time, Color.white);
+
+    /// <summary>Draws a look with its material's tint times <paramref name="tint"/> (previews dim locked creatures).</summary>
+    internal void DrawLook(BodyLook look, in LookShape spec, GpuMesh mesh, in Matrix4x4 world, float time, Color tint)
     {
         var material = look.sharedMaterial;
-        var tint = material?.Tint ?? Color.white;
+        tint = (material?.Tint ?? Color.white) * tint;
         var pose = PoseSampler.Sample(look, spec, time);
         _shader.SetDraw(pose, mesh.WaveNumber, tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
         Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(world));

@@ -110,9 +110,16 @@ public partial class PlayerController
         if (Exists(Camera)) Camera!.GetComponent<Animation>()?.Play("CameraDeathAnimation");
     }
 
-    /// <summary>The controller's end, whatever ended it: the respawn countdown starts over and the camera is let go.</summary>
+    /// <summary>
+    /// The controller's end, whatever ended it: a death (not a change of creature or a way out) opens the death
+    /// panel while the player has coins to lose; the respawn countdown starts over and the camera is let go.
+    /// </summary>
     private void End()
     {
+        if (FishSelectFilterButton.NotDeath) FishSelectFilterButton.NotDeath = false;
+        else if (FishSelectFilterButton.Instance is not null && SceneManager.GetActiveScene().name != Launcher.MenuScene
+                 && (int)PlayerCurrency.Amount > 0)
+            InGamePanels.OpenDeathPanel?.Invoke();
         MyFishState.RespawnTimer = MyFishState.RespawnDelay;
         if (Exists(Camera) && !Camera!.transform.IsDestroyed) Camera.transform.SetParent(null);
         PlayMusic(AudioMusic.MenuTrack, 1f);

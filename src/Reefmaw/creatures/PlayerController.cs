@@ -115,6 +115,7 @@ public partial class PlayerController : Behaviour
     public override void Start()
     {
         Camera = Camera.main;
+        SpectateButton.IsSpectating = false;
         Scroll = 2f;
         defaultBackCamera = Vec3.up + Vec3.back;
         defaultFrontCamera = Vec3.forward * 2.25f;

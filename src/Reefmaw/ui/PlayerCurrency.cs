@@ -1,4 +1,6 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Reefmaw.Engine.UI;
 
 namespace Reefmaw;
 
@@ -6,7 +8,8 @@ namespace Reefmaw;
 /// The coin store: the coins of every mode but survival (<see cref="Amount"/>) and the survival points
 /// (<see cref="SurvivalAmount"/>), each kept under its own stored key so neither overwrites the other.
 /// Balances are floats; every stored or shown value is the balance truncated toward zero.
-/// The component is the on-screen counter of a scene: waking it reloads both balances from storage.
+/// The component is the on-screen counter of a scene: waking it reloads both balances from storage, and every
+/// change of a whole coin shows the new balance with a gain or loss label that rises and shrinks away.
 /// </summary>
 public class PlayerCurrency : Behaviour
 {
@@ -14,6 +17,11 @@ public class PlayerCurrency : Behaviour
     public const string SurvivalKey = "_survivalPoints";
     /// <summary>What a first start holds, coins and points alike.</summary>
     public const int StartingBalance = 10;
+    public const string CurrencySprite = "currency";
+    /// <summary>Seconds a gain or loss label takes to rise and shrink away.</summary>
+    public const float FloatTime = 0.75f;
+    /// <summary>How far it rises, in local units.</summary>
+    public const float FloatRise = 2f;
     private const string LogCategory = "PlayerCurrency";
 
     private static float _amount;
@@ -26,6 +34,14 @@ public class PlayerCurrency : Behaviour
         _survivalAmount = -1f;
         _instance = null;
     });
+
+    /// <summary>Shows the balance as a whole number.</summary>
+    public TextMesh? label;
+    /// <summary>Templates of the floating gain and loss labels; children of the counter, kept hidden.</summary>
+    public TextMesh? Plus;
+    public TextMesh? Minus;
+    /// <summary>The coin icon.</summary>
+    public Sprite? sprite;
 
     /// <summary>The counter of the current scene; set when a counter wakes. A destroyed one counts as none.</summary>
     public static PlayerCurrency? Instance => Exists(_instance) ? _instance : null;
@@ -43,6 +59,7 @@ public class PlayerCurrency : Behaviour
                 return;
             }
             if (value == _amount) return;
+            Instance?.Show(_amount, value);
             Log.Info(LogCategory, "获得金币");
             _amount = value;
             SetCurrency(Truncate(value));
@@ -61,6 +78,7 @@ public class PlayerCurrency : Behaviour
                 return;
             }
             if (value == _survivalAmount) return;
+            Instance?.Show(_survivalAmount, value);
             Prefs.SetFloat(SurvivalKey, Truncate(value));
             Prefs.Save();
             _survivalAmount = value;
@@ -93,6 +111,39 @@ public class PlayerCurrency : Behaviour
         _instance = this;
         Amount = GetCurrency();
         SurvivalAmount = GetSurvivalPoints();
+        if (Exists(label)) label!.text = Amount.ToString(CultureInfo.InvariantCulture);
+        if (IsSurvival)
+        {
+            if (Exists(sprite)) sprite!.SetSprite(CurrencySprite);
+            if (Exists(label)) label!.text = Truncate(SurvivalAmount).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A balance changed from <paramref name="from"/> to <paramref name="to"/>: the label follows whole coins.</summary>
+    private void Show(float from, float to)
+    {
+        if (Exists(sprite)) sprite!.SetSprite(CurrencySprite);
+        int delta = Truncate(to) - Truncate(from);
+        if (delta == 0) return;
+        FloatLabel(delta);
+        if (Exists(label)) label!.text = Truncate(to).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"+5" or "-6" rising two units above its template's place and shrinking to nothing.</summary>
+    private void FloatLabel(int delta)
+    {
+        var template = delta >= 1 ? Plus : Minus;
+        if (!Exists(template)) return;
+        var copy = Instantiate(template!.gameObject, transform);
+        var t = copy.transform;
+        t.localPosition = template.transform.localPosition;
+        copy.GetComponent<TextMesh>()!.text = (delta >= 1 ? "+" : "") + delta.ToString(CultureInfo.InvariantCulture);
+        copy.SetActive(true);
+        Vector3 start = t.localPosition;
+        StartCoroutine(Ease._Vector3(start, start + Vector3.UnitY * FloatRise, FloatTime, EaseType.InOut,
+            p => { if (Exists(t)) t.localPosition = p; }, null));
+        StartCoroutine(Ease._Vector3(t.localScale, Vector3.Zero, FloatTime, EaseType.InOut,
+            s => { if (Exists(t)) t.localScale = s; }, () => Destroy(copy)));
     }
 
     public override void Update()

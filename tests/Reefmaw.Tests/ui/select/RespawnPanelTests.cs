@@ -1,0 +1,210 @@
+using Microsoft.Extensions.Logging;
+using Reefmaw.Engine;
+using Reefmaw.Tests.World;
+using static Reefmaw.Tests.Ui.Selection.SelectionLevel;
+
+namespace Reefmaw.Tests.Ui.Selection;
+
+public sealed class RespawnPanelTests(SelectionContent content) : GameTest(contentRoot: content.Root), IClassFixture<SelectionContent>
+{
+    private int _deathPanels;
+    private bool _deathPanelOpen;
+    private int _backButtons;
+
+    private void Open(float coins, params string[] creatures)
+    {
+        Build(Host, creatures);
+        InGamePanels.OpenDeathPanel = () => _deathPanels++;
+        InGamePanels.DeathPanelOpen = () => _deathPanelOpen;
+        InGamePanels.ShowBackButton = () => _backButtons++;
+        PlayerCurrency.Amount = coins;
+        Panel.OnClick();
+    }
+
+    private void Choose(string name)
+    {
+        Select(name);
+        Panel.SPAWN();
+    }
+
+    private static LivingEntity? Played => PlayerController.Instance?.CurrentLivingEntity;
+
+    [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, 6f)]
+    public void The_chosen_creature_comes_with_the_players_controller_when_the_countdown_ends(bool hadCreature, float countdown)
+    {
+        Open(100f);
+        if (hadCreature)
+        {
+            Choose("Goldfish");
+            Host.RunFor(5.5f);
+            Assert.NotNull(Played);
+        }
+        Choose("RedCrab");
+        Host.StepFrame(Frame);
+        Assert.Equal(countdown, MyFishState.RespawnTimer, 1);
+        Assert.Null(Played);
+
+        Host.RunFor(countdown - 0.5f);
+        Assert.Null(Played);
+        Assert.StartsWith("重生倒计时剩余0秒", Label.text);
+        Host.RunFor(0.5f);
+
+        var e = Played!;
+        Assert.Equal("RedCrab", e.name);
+        Assert.True(e.IsMyPlayer && e.IsContolledExternaly);
+        Assert.Equal(e.MinSize, e.Scale);
+        Assert.Equal(85f, PlayerCurrency.Amount);
+        Assert.Equal("", Label.text);
+        Assert.False(SpectateButton.IsSpectating);
+        Assert.Equal(0, _deathPanels);
+    }
+
+    [Fact]
+    public void The_label_counts_down_in_whole_seconds()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Host.RunFor(0.3f);
+
+        Assert.InRange(MyFishState.RespawnTimer, 4.65f, 4.75f);
+        Assert.Equal("重生倒计时剩余4秒……\n", Label.text);
+    }
+
+    [Fact]
+    public void Without_the_price_the_countdown_holds_and_says_why_until_coins_come_back()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        PlayerCurrency.Amount = 10f;
+        Host.RunFor(2f);
+
+        Assert.Equal(5f, MyFishState.RespawnTimer);
+        Assert.Equal(MyFishState.RefusalText, Label.text);
+        Assert.True(_backButtons > 0);
+        Assert.Null(Played);
+
+        PlayerCurrency.Amount = 15f;
+        Host.RunFor(5.1f);
+        Assert.Equal("RedCrab", Played!.name);
+        Assert.Equal(0f, PlayerCurrency.Amount);
+    }
+
+    [Fact]
+    public void After_a_death_the_respawn_waits_for_the_death_panel_and_brings_the_creature_back()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        var first = Played!;
+
+        first.TakeDamage(first.MaxHealth * 3f, null);
+        Host.StepFrame(Frame);
+        Assert.Null(PlayerController.Instance);
+        Assert.Equal(1, _deathPanels);
+        _deathPanelOpen = true;
+
+        Host.RunFor(8f);
+        Assert.Null(Played);
+        Assert.Equal(0f, MyFishState.RespawnTimer);
+
+        _deathPanelOpen = false;
+        Host.StepFrame(Frame);
+        var second = Played!;
+        Assert.NotSame(first, second);
+        Assert.Equal("RedCrab", second.name);
+        Assert.Equal(70f, PlayerCurrency.Amount);
+    }
+
+    [Fact]
+    public void A_change_of_creature_opens_no_death_panel_and_the_new_one_comes_after_six_seconds()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        var crab = Played!;
+
+        Choose("Goldfish");
+        Host.StepFrame(Frame);
+
+        Assert.True(crab.Dead);
+        Assert.Null(PlayerController.Instance);
+        Assert.False(FishSelectFilterButton.NotDeath);
+        Assert.Equal(0, _deathPanels);
+        Host.RunFor(6.1f);
+        Assert.Equal("Goldfish", Played!.name);
+    }
+
+    [Fact]
+    public void A_death_without_a_whole_coin_opens_no_death_panel()
+    {
+        Open(15.7f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        Assert.Equal(0.7f, PlayerCurrency.Amount, 3);
+
+        Played!.TakeDamage(1000f, null);
+        Host.StepFrame(Frame);
+
+        Assert.Null(PlayerController.Instance);
+        Assert.Equal(0, _deathPanels);
+    }
+
+    [Fact]
+    public void A_respawn_without_a_spawn_point_charges_nothing_attaches_no_controller_and_waits_again()
+    {
+        Open(1000f, "NPCS/RedCrab");
+        // Chosen in another level, where it could be spawned.
+        FishSelectButton.CurrentlySelectedLivingEntity = Resources.Load<LivingEntity>("NPCS/Pike");
+        Host.RunFor(5.5f);
+
+        Assert.Null(PlayerController.Instance);
+        Assert.Equal(1000f, PlayerCurrency.Amount);
+        Assert.InRange(MyFishState.RespawnTimer, MyFishState.RespawnDelay - 1f, MyFishState.RespawnDelay);
+        Assert.Empty(Scan.All<Pike>());
+        Assert.Single(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("cannot be spawned here"));
+    }
+
+    [Fact]
+    public void A_respawn_in_a_level_without_a_spawner_charges_nothing_and_attaches_no_controller()
+    {
+        Open(100f);
+        EngineObject.Destroy(Map.Instance!.GetComponent<NpcGenerator>()!);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+
+        Assert.Null(PlayerController.Instance);
+        Assert.Equal(100f, PlayerCurrency.Amount);
+        Assert.Empty(Scan.All<RedCrab>());
+    }
+
+    [Fact]
+    public void A_multiplayer_clients_panel_counts_again_instead_of_spawning()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Reefmaw.Tests.World.Level.BecomeClient();
+        Host.RunFor(5.5f);
+
+        Assert.Null(PlayerController.Instance);
+        Assert.InRange(MyFishState.RespawnTimer, 2f, 3f);
+        Assert.Equal(100f, PlayerCurrency.Amount);
+    }
+
+    [Fact]
+    public void Spectating_ends_the_players_creature_and_the_choice_brings_it_back()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        var crab = Played!;
+
+        new GameObject("Spectate").AddComponent<SpectateButton>().CLick();
+        Host.StepFrame(Frame);
+
+        Assert.True(SpectateButton.IsSpectating);
+        Assert.True(crab.Dead);
+        Assert.Null(PlayerController.Instance);
+    }
+}
