@@ -11,13 +11,12 @@ public class MyActive : HudDisplay<MyActive>
     [NotSerialized]
     public Vector2 maxTile;
 
+    private KeyCode _shownKey = KeyCode.None;
+
     public override void OnEnable()
     {
-        var controller = PlayerController.Instance;
-        if (controller is null) return;
-        if (Exists(HotKey)) HotKey!.text = (Controls.Exists ? Controls.Instance! : Controls.Create()).Get(Controls.Setting.Action2).ToString();
-        var e = controller.CurrentLivingEntity;
-        if (Exists(e) && Exists(e!.Active) && Exists(icon)) icon!.Texture = e.Active!.Icon;
+        if (PlayerController.Instance is null) return;
+        Refresh(PlayerController.Instance.CurrentLivingEntity);
     }
 
     public override void Start() => maxTile = HudBar.FullSize(slided);
@@ -26,9 +25,22 @@ public class MyActive : HudDisplay<MyActive>
     {
         var e = PlayerController.Instance?.CurrentLivingEntity;
         if (!Exists(e) || !Exists(e!.Active)) return;
+        // The display stays shown from one creature to the next, so its picture and key follow every frame.
+        Refresh(e);
         float cooldown = e.Active!.Cooldown;
         // An ability without a cooldown is always ready.
         HudBar.Fill(slided, maxTile, HudBar.Ratio(cooldown - e.ActiveCooldown, cooldown, 1f));
+    }
+
+    private void Refresh(LivingEntity? e)
+    {
+        var key = (Controls.Exists ? Controls.Instance! : Controls.Create()).Get(Controls.Setting.Action2);
+        if (key != _shownKey && Exists(HotKey))
+        {
+            _shownKey = key;
+            HotKey!.text = key.ToString();
+        }
+        if (Exists(e) && Exists(e!.Active)) HudIcon.Show(icon, e.Active!.Icon);
     }
 
     /// <summary>Nothing to show when the ability fires: the bar tells.</summary>

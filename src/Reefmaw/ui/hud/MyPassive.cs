@@ -19,7 +19,7 @@ public class MyPassive : HudDisplay<MyPassive>
     public override void OnEnable()
     {
         var e = PlayerController.Instance?.CurrentLivingEntity;
-        if (Exists(e) && Exists(e!.Passive) && Exists(icon)) icon!.Texture = e.Passive!.Icon;
+        if (Exists(e) && Exists(e!.Passive)) HudIcon.Show(icon, e.Passive!.Icon);
     }
 
     public override void Update()
@@ -32,7 +32,8 @@ public class MyPassive : HudDisplay<MyPassive>
         }
         var e = controller.CurrentLivingEntity;
         if (!Exists(e)) return;
+        if (Exists(e!.Passive)) HudIcon.Show(icon, e.Passive!.Icon);
         if (Exists(slided) && slided!.gameObject.activeSelf) slided.gameObject.SetActive(false);
-        MaxAngle = e!.PassiveValue * FullTurn + EmptyAngle;
+        MaxAngle = e.PassiveValue * FullTurn + EmptyAngle;
     }
 }

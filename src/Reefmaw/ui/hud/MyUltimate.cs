@@ -14,7 +14,13 @@ public class MyUltimate : HudDisplay<MyUltimate>
     public override void OnEnable()
     {
         var e = PlayerController.Instance?.CurrentLivingEntity;
-        if (Exists(e) && Exists(e!.Ultimate) && Exists(icon)) icon!.Texture = e.Ultimate!.Icon;
+        if (Exists(e) && Exists(e!.Ultimate)) HudIcon.Show(icon, e.Ultimate!.Icon);
+    }
+
+    public override void Update()
+    {
+        var e = PlayerController.Instance?.CurrentLivingEntity;
+        if (Exists(e) && Exists(e!.Ultimate)) HudIcon.Show(icon, e.Ultimate!.Icon);
     }
 
     public override void Start() => maxTile = HudBar.FullSize(slided);

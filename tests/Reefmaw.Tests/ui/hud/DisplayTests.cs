@@ -177,6 +177,7 @@ public sealed class DisplayTests : GameTest
         var plain = Hud.Play(Host);
         Assert.False(MyActive.Instance!.gameObject.activeSelf);
         Assert.False(MyPassive.Instance!.gameObject.activeSelf);
+        Assert.False(MyUltimate.Instance!.icon!.Quad!.enabled);
 
         var e = PlayerTests.Players.Creature(position: new Vector3(5f, 0f, 0f));
         e.Passive = e.gameObject.AddComponent<TestPassive>();
