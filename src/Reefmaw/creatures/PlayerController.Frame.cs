@@ -37,7 +37,8 @@ public partial class PlayerController
             if (!middle) e.TargetRotation *= turn;
             if (Exists(Camera)) Camera!.fieldOfView = Mathf.Lerp(Camera.fieldOfView, Mathf.Clamp(e.Magnitude * 3f + 60f, 60f, 80f), dt);
             upVector = Vec3.Lerp(upVector, e.transform.up, dt);
-            ActionKeys(e);
+            // The control panel reads the keys when the level has one.
+            if (!JoyStickPanel.Exists) ActionKeys(e);
         }
     }
 

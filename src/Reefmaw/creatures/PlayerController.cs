@@ -110,7 +110,14 @@ public partial class PlayerController : Behaviour
         _instance = this;
         CurrentEgg = GetComponent<EggSphere>();
         CurrentLivingEntity = GetComponent<LivingEntity>();
+        ShowControls(true);
+        var e = Creature;
+        if (e is null) return;
+        ShowDisplay(MyPassive.Instance, Exists(e.Passive));
+        ShowDisplay(MyActive.Instance, Exists(e.Active));
     }
+
+    public override void OnEnable() => ShowControls(true);
 
     public override void Start()
     {
@@ -126,6 +133,8 @@ public partial class PlayerController : Behaviour
 
         var e = Creature;
         if (e is null) return;
+        MyEnergy.Eggs = 0;
+        MyEnergy.Babies = 0;
         if (Player.Exists)
         {
             if (Exists(e.rigidbody)) e.rigidbody!.isKinematic = false;
@@ -144,6 +153,17 @@ public partial class PlayerController : Behaviour
         // A creature that outlives its controller goes back under the level's root a second later.
         var map = Map.Instance;
         if (Exists(map) && map!.gameObject.activeInHierarchy) map.StartCoroutine(ChristmasGift.DelayAction(1f, _putBack));
+        ShowControls(false);
+    }
+
+    private static void ShowControls(bool show)
+    {
+        if (JoyStickPanel.Exists) JoyStickPanel.Instance!.SetShow(show);
+    }
+
+    private static void ShowDisplay(Behaviour? display, bool show)
+    {
+        if (Exists(display) && display!.gameObject.activeSelf != show) display.gameObject.SetActive(show);
     }
 
     public override void OnDestroy()
