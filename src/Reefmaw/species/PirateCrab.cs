@@ -1,11 +1,15 @@
 using System.Collections;
+using System.Globalization;
+using Achievement = Reefmaw.SteamStatsAndAchievements.Achievement;
 
 namespace Reefmaw;
 
 /// <summary>
 /// The pirate crab: while it lives it keeps the level stocked with rum and coins, it drinks the rum it gets
-/// into its mouth (which makes it drunk for a while), holds bitten loot for good, and its sword swing throws
-/// what it hits away and the crab back. Its death clears the level of rum and of loose coins.
+/// into its mouth (which makes it drunk for a while), and holds bitten loot for good, to carry coins to a
+/// chest. The coins the player's pirate crabs put in a chest earn the hat (at 5) and the sabre (at 10), with
+/// which it fights by a sword swing that throws what it hits away and the crab back. Its death clears the
+/// level of rum and of loose coins.
 /// </summary>
 public class PirateCrab : Crab
 {
@@ -22,6 +26,16 @@ public class PirateCrab : Crab
     private static readonly float[] Sips = [0.15f, 0.1f, 0.05f];
     /// <summary>The push of the throw, force and torque, along the crab's up and left.</summary>
     public const float ThrowStrength = 50f;
+    public const int HatCoins = 5;
+    public const int SabreCoins = 10;
+    public const string CoinsNotice = "已收集的金币：";
+    public const float CoinsNoticeTime = 1.5f;
+    /// <summary>A random number in [0, 100) at least this, in a step without an action, changes the sword pose.</summary>
+    public const int PoseChangeFrom = 96;
+
+    private static int _coinsDeposited;
+
+    static PirateCrab() => StaticState.Register(() => _coinsDeposited = 0);
 
     /// <summary>What the crab spawns to keep rum stocked.</summary>
     public Rum? RumTemplate;
@@ -38,6 +52,55 @@ public class PirateCrab : Crab
     [NotSerialized]
     public bool IsDrinking;
 
+    /// <summary>Shown while the crab fights with the sword.</summary>
+    public GameObject? Sabre;
+    /// <summary>Shown once earned.</summary>
+    public GameObject? Hat;
+    /// <summary>The leg bones; nothing reads them.</summary>
+    public List<Transform> Legs = new();
+
+    /// <summary>Raised with the new count after every change of <see cref="CoinsDeposited"/> made through this crab.</summary>
+    [NotSerialized]
+    public Action<int>? OnCoinDeposited;
+
+    /// <summary>Which of the two sword poses (0 or 1) the crab holds and swings in.</summary>
+    [NotSerialized]
+    public int holdSwordId;
+
+    private bool _hasSword;
+
+    /// <summary>The crab fights with the sabre: shown, and its damage action is the swing instead of the claw.</summary>
+    [NotSerialized]
+    public bool HasSword
+    {
+        get => _hasSword;
+        set
+        {
+            _hasSword = value;
+            if (Exists(Sabre)) Sabre!.SetActive(value);
+            DamageAction = value ? ThingAction.Type.Swing : ThingAction.Type.Claw;
+            Cast(ThingAction.Type.Claw, false);
+        }
+    }
+
+    /// <summary>
+    /// Coins the player's pirate crabs have put in a chest since the program started. A change made through a
+    /// crab tells the player, saves the preferences and raises that crab's <see cref="OnCoinDeposited"/>.
+    /// </summary>
+    [NotSerialized]
+    public int CoinsDeposited
+    {
+        get => _coinsDeposited;
+        set
+        {
+            _coinsDeposited = value;
+            if (PlayerController.Instance is not null)
+                NotifyDialogue.ShowNotify(CoinsNotice + value.ToString(CultureInfo.InvariantCulture) + "x", CoinsNoticeTime);
+            Prefs.Save();
+            OnCoinDeposited?.Invoke(value);
+        }
+    }
+
     private readonly Action _clearLoot;
     private Map? _stockedMap;
     private FoodGenerator? _stocker;
@@ -47,8 +110,63 @@ public class PirateCrab : Crab
     public override void Start()
     {
         base.Start();
-        if (Animation is not null && Animation.TryGetState(DrinkClip, out var drink)) drink.layer = 2;
+        SetUpClips();
         OnDeath += _clearLoot;
+        OnCoinDeposited += Reward;
+        if (SteamStatsAndAchievements.IsAchieved(Achievement.ACH_PIRATE_HAT) && Exists(Hat)) Hat!.SetActive(true);
+        if (SteamStatsAndAchievements.IsAchieved(Achievement.ACH_PIRATE_SABRE)) HasSword = true;
+    }
+
+    /// <summary>The drinking claw, the sword hold and the swing each move only their own bones, on layers of their own.</summary>
+    private void SetUpClips()
+    {
+        var clips = Animation;
+        if (clips is null) return;
+        var sabreArm = Exists(Sabre) ? Sabre!.transform.parent?.parent : null;
+        var sabreShoulder = sabreArm?.parent;
+        var drinkingArm = Exists(LeftHandHoldPoint) ? LeftHandHoldPoint!.parent?.parent : null;
+        if (clips.TryGetState(DrinkClip, out var drink))
+        {
+            drink.layer = 2;
+            Mix(drink, sabreArm, true);
+            Mix(drink, drinkingArm, true);
+            Mix(drink, sabreShoulder, false);
+        }
+        for (int id = 0; id < 2; id++)
+        {
+            if (clips.TryGetState(SwordHoldClip(id), out var hold))
+            {
+                hold.layer = 3;
+                Mix(hold, sabreArm, true);
+            }
+            if (clips.TryGetState(SwordSwingClip(id), out var swing))
+            {
+                swing.layer = 5;
+                Mix(swing, sabreArm, true);
+                Mix(swing, sabreShoulder, false);
+            }
+        }
+        if (clips.TryGetState(OpenMouthClip, out var openMouth)) openMouth.layer = 1;
+    }
+
+    private static void Mix(AnimationState state, Transform? bone, bool recursive)
+    {
+        if (bone is not null) state.AddMixingTransform(bone, recursive);
+    }
+
+    public static string SwordHoldClip(int id) => id == 0 ? "SwordHold0" : "SwordHold1";
+
+    public static string SwordSwingClip(int id) => id == 0 ? "SwordSwing0" : "SwordSwing1";
+
+    /// <summary>The hat at 5 coins, and the sabre too at 10, each with its achievement the first time.</summary>
+    private void Reward(int count)
+    {
+        if (count < HatCoins) return;
+        if (Exists(Hat)) Hat!.SetActive(true);
+        if (!SteamStatsAndAchievements.IsAchieved(Achievement.ACH_PIRATE_HAT)) SteamStatsAndAchievements.Achieve(Achievement.ACH_PIRATE_HAT);
+        if (count < SabreCoins) return;
+        HasSword = true;
+        if (!SteamStatsAndAchievements.IsAchieved(Achievement.ACH_PIRATE_SABRE)) SteamStatsAndAchievements.Achieve(Achievement.ACH_PIRATE_SABRE);
     }
 
     /// <summary>The physics step: the crab's own, then one bottle and one coin at most while the level is short of them.</summary>
@@ -56,11 +174,25 @@ public class PirateCrab : Crab
     {
         base.FixedUpdate();
         var map = Map.Instance;
-        if (!Exists(map) || Dead) return;
-        var stocker = Stocker(map!);
-        if (stocker is null) return;
-        if (Rum.amount < RumStock && Exists(RumTemplate)) stocker.SpawnLikeFood(RumTemplate!.gameObject);
-        if (PirateCoin.amount < CoinStock && Exists(CoinTemplate)) stocker.SpawnLikeFood(CoinTemplate!.gameObject);
+        if (Exists(map) && !Dead && Stocker(map!) is { } stocker)
+        {
+            if (Rum.amount < RumStock && Exists(RumTemplate)) stocker.SpawnLikeFood(RumTemplate!.gameObject);
+            if (PirateCoin.amount < CoinStock && Exists(CoinTemplate)) stocker.SpawnLikeFood(CoinTemplate!.gameObject);
+        }
+        if (Random.Range(0, 100) >= PoseChangeFrom && !Attacking) holdSwordId = holdSwordId == 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Eating, or fighting without a sword, opens the claws; a sword swing plays the swing of the pose held. The
+    /// sword pose shows while the crab has the sword. F1 puts the sword away or takes it out.
+    /// </summary>
+    public override void AttackAnimation()
+    {
+        bool attacking = Attacking;
+        if (Action is Eat || !HasSword) ShowAttack(OpenMouthClip, attacking);
+        else if (Action is Swing) ShowAttack(SwordSwingClip(holdSwordId), attacking);
+        Animation?.Blend(SwordHoldClip(holdSwordId), HasSword ? 1f : 0f);
+        if (Input.GetKeyDown(KeyCode.F1)) HasSword = !HasSword;
     }
 
     /// <summary>

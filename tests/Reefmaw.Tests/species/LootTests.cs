@@ -44,7 +44,7 @@ public sealed class LootTests : GameTest
         Host.RunFor(4f);
         Assert.Equal((PirateCrab.RumStock, PirateCrab.CoinStock), (Rum.amount, PirateCoin.amount));
         Assert.All(Things<Rum>(), r => Assert.Equal(0f, r.transform.position.Y, 0));
-        Assert.Same(crab.transform.Find("LeftHand"), crab.LeftHandHoldPoint);
+        Assert.Same(crab.transform.Find("LeftArm/LeftClaw/LeftHand"), crab.LeftHandHoldPoint);
     }
 
     [Fact]
