@@ -2,11 +2,18 @@ namespace Reefmaw;
 
 /// <summary>
 /// Base of the crab family. A dead crab sinks and a crab leaves no sprint trail; near the camera its claws
-/// show its attack on the open-mouth clip, held by the mouth strength. Walking comes with its species work.
+/// show its attack on the open-mouth clip, held by the mouth strength. Its group mates close by join the
+/// fights it suffers and the fights it starts. Walking comes with its species work.
 /// </summary>
 public class Crab : LivingEntity
 {
     public const string OpenMouthClip = "OpenMouth";
+    /// <summary>Group mates at most this far from the other party join a crab's fight.</summary>
+    public const float HelpRange = 3f;
+
+    /// <summary>The crab's claw trigger, which sets itself here when it starts.</summary>
+    [NotSerialized]
+    public CrabDamager? Damager { get; set; }
 
     public override void Update()
     {
@@ -28,5 +35,89 @@ public class Crab : LivingEntity
         clips.Blend(clip, attacking ? 1f : 0f);
         state.speed = attacking ? 0f : 1f;
         if (attacking) state.time = MouthStrenght * 0.5f;
+    }
+
+    public override void TakeDamage(float damage, LivingEntity? Attacker)
+    {
+        base.TakeDamage(damage, Attacker);
+        HelpFriendsPls(Attacker);
+    }
+
+    public override void DealDamage(ActiveThing thing, float damage)
+    {
+        base.DealDamage(thing, damage);
+        HelpFriendsPls(thing);
+    }
+
+    /// <summary>How far from the other party group mates join the crab's fights; a king calls its whole group.</summary>
+    protected virtual float HelpDistance => HelpRange;
+
+    /// <summary>
+    /// Sends the members of the crab's group, itself included, near <paramref name="Attacker"/> (the one the crab
+    /// fights) after it: not a shark, never the player's crab, and a member already killing a creature keeps its prey.
+    /// </summary>
+    public void HelpFriendsPls(ActiveThing? Attacker)
+    {
+        var group = Group;
+        if (group is null || !Exists(Attacker) || Attacker is Shark) return;
+        var other = Attacker!;
+        float range = HelpDistance;
+        var at = other.Position;
+        var members = group.LivingEntityes;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            if (!Exists(member)) continue;
+            if (member.state == State.Killing && member.TargetToEat is not Food) continue;
+            if (member.IsContolledExternaly) continue;
+            if (Vector3.Distance(member.Position, at) > range) continue;
+            member.state = State.Killing;
+            member.TargetToEat = other;
+        }
+    }
+
+    /// <summary>
+    /// When the creature's own search found nothing: the first creature in sight smaller than the crab's scale
+    /// times <paramref name="factor"/> that is not of the crab's colour.
+    /// </summary>
+    protected void FindPreyOfAnotherColour(float factor)
+    {
+        if (Exists(TargetToEat)) return;
+        var seen = SightList();
+        if (seen is null) return;
+        float below = Scale * factor;
+        for (int i = 0; i < seen.Count; i++)
+        {
+            if (seen[i] is not LivingEntity e || !Exists(e) || ReferenceEquals(e, this)) continue;
+            if (e.Scale < below && !ActionRules.SameCrabColour(this, e))
+            {
+                TargetToEat = e;
+                return;
+            }
+        }
+    }
+
+    /// <summary>A king's recruit: the crab joins the king's group, or the two make a new one that the king leads for good.</summary>
+    protected void Recruit(Crab crab, float densityIntensity)
+    {
+        var group = Group;
+        if (group is not null)
+        {
+            group.AddLivingEntity(crab);
+            return;
+        }
+        LivingEntityGroup.CreateGroup(crab, this);
+        group = Group!;
+        group.PermanentLeader = true;
+        group.DensityIntensity = densityIntensity;
+        group.Leader = this;
+    }
+
+    /// <summary>A claw bone plays the open-mouth clip while the rest of the body walks.</summary>
+    public void AddHand(CrabHand crabHand)
+    {
+        var clips = Animation ?? GetComponentInChildren<Animation>(includeInactive: true);
+        if (clips is null || !clips.TryGetState(OpenMouthClip, out var openMouth)) return;
+        openMouth.AddMixingTransform(crabHand.transform, true);
     }
 }
