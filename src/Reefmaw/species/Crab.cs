@@ -2,14 +2,26 @@ namespace Reefmaw;
 
 /// <summary>
 /// Base of the crab family. A dead crab sinks and a crab leaves no sprint trail; near the camera its claws
-/// show its attack on the open-mouth clip, held by the mouth strength. Its group mates close by join the
-/// fights it suffers and the fights it starts. Walking comes with its species work.
+/// show its attack on the open-mouth clip, held by the mouth strength, and its feet patter while it walks on
+/// the ground. Its group mates close by join the fights it suffers and the fights it starts. The walk itself
+/// (ground ray, steering, jumps) comes with the walkers' work, which calls <see cref="AddWalkForce"/>.
 /// </summary>
 public class Crab : LivingEntity
 {
     public const string OpenMouthClip = "OpenMouth";
+    public const string WalkSoundPath = "Audio/CrabWalk";
     /// <summary>Group mates at most this far from the other party join a crab's fight.</summary>
     public const float HelpRange = 3f;
+    /// <summary>The walking push per unit of current speed.</summary>
+    public const float WalkFactor = 0.8f;
+
+    /// <summary>The leg phase: every walking push adds to it.</summary>
+    [NotSerialized]
+    public float LegTime;
+
+    /// <summary>The crab stands on the ground; written by its walk.</summary>
+    [NotSerialized]
+    public bool Grounded;
 
     /// <summary>The crab's claw trigger, which sets itself here when it starts.</summary>
     [NotSerialized]
@@ -19,6 +31,28 @@ public class Crab : LivingEntity
     {
         base.Update();
         if (MediumDetail) AttackAnimation();
+    }
+
+    /// <summary>The walking push along <see cref="LivingEntity.GoVector"/>, in the crab's own frame; the legs keep pace.</summary>
+    public virtual void AddWalkForce() => Walk(WalkFactor * CurrentSpeed);
+
+    /// <summary>Pushes by half of <paramref name="w"/> along the move direction and adds it to the leg phase.</summary>
+    protected void Walk(float w)
+    {
+        LegTime += w;
+        if (Exists(rigidbody)) rigidbody!.AddRelativeForce(GoVector * (w / 2f), ForceMode.VelocityChange);
+    }
+
+    /// <summary>The patter of feet instead of the swim sound: silent until the crab is near and walking.</summary>
+    public override void SetupSwimSound() => Swim = LoopingSound(WalkSoundPath, 1f, 10f * Scale + 10f);
+
+    /// <summary>Louder and higher the faster it walks; a crab off the ground is silent.</summary>
+    public override void SetupSwimVolume()
+    {
+        if (!Exists(Swim)) return;
+        float m = Magnitude;
+        Swim!.volume = Mathf.Clamp(Grounded ? m : 0f, 0f, MaxSwimVolume * Audiomanager.SoundVolume * 0.2f);
+        Swim.pitch = Mathf.Clamp(m / 15f + 0.3f, 0.7f, 1.5f);
     }
 
     /// <summary>The attack shown every frame near the camera: the claws open with the mouth while an action runs.</summary>

@@ -182,6 +182,9 @@ public class PirateCrab : Crab
         if (Random.Range(0, 100) >= PoseChangeFrom && !Attacking) holdSwordId = holdSwordId == 0 ? 1 : 0;
     }
 
+    /// <summary>Drink puts a spring in the step: the push grows with the drunkenness.</summary>
+    public override void AddWalkForce() => Walk(CurrentSpeed * WalkFactor * (PassiveValue + 1f));
+
     /// <summary>
     /// Eating, or fighting without a sword, opens the claws; a sword swing plays the swing of the pose held. The
     /// sword pose shows while the crab has the sword. F1 puts the sword away or takes it out.

@@ -235,4 +235,46 @@ public sealed class CrabTests : GameTest
         Host.StepFixed(2);
         Assert.Empty(damager.thingsIn);
     }
+
+    [Theory]
+    [InlineData(true, 6f, 0.2f, 0.7f)] // capped at a fifth of the loudest, and no lower than 0.7
+    [InlineData(true, 0.1f, 0.1f, 0.7f)]
+    [InlineData(true, 15f, 0.2f, 1.3f)]
+    [InlineData(false, 6f, 0f, 0.7f)] // off the ground: silent
+    public void A_crab_patters_louder_and_higher_as_it_walks_faster_on_the_ground(bool grounded, float magnitude, float volume, float pitch)
+    {
+        Audiomanager.SoundVolume = 1f;
+        var crab = Creatures.Creatures.New<RedCrab>(1f, default, c => c.IsContolledExternaly = true);
+        Host.StepFrame(Frame);
+        Assert.Equal(Crab.WalkSoundPath, "Audio/" + crab.Swim!.clip!.name);
+
+        crab.Grounded = grounded;
+        crab.Magnitude = magnitude;
+        crab.SetupSwimVolume();
+
+        Assert.Equal(volume, crab.Swim.volume, 4);
+        Assert.Equal(pitch, crab.Swim.pitch, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 1.5f)] // drunk, a pirate crab walks half again as fast
+    public void A_pirate_crabs_walking_push_grows_with_its_drunkenness(float drunk, float share)
+    {
+        var plain = Creatures.Creatures.New<RedCrab>(1f, default, c => c.IsContolledExternaly = true);
+        var pirate = Creatures.Creatures.New<PirateCrab>(1f, new Vector3(5f, 0f, 0f), c => c.IsContolledExternaly = true);
+        Host.StepFrame(Frame);
+        pirate.PassiveValue = drunk;
+        pirate.CurrentSpeed = plain.CurrentSpeed;
+        var before = (plain.rigidbody!.velocity, pirate.rigidbody!.velocity);
+
+        plain.AddWalkForce();
+        pirate.AddWalkForce();
+        Host.StepFixed(1);
+
+        float push = (plain.rigidbody.velocity - before.Item1).Z;
+        Assert.True(push > 0f);
+        Assert.Equal(push * share, (pirate.rigidbody.velocity - before.Item2).Z, 3);
+        Assert.Equal(plain.LegTime * share, pirate.LegTime, 4);
+    }
 }
