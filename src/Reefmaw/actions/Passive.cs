@@ -1,6 +1,6 @@
 namespace Reefmaw;
 
-/// <summary>Stand-in base of the passive abilities until the abilities land: applying one does nothing yet.</summary>
+/// <summary>Base of the passive abilities: applying one installs its handlers on the creature when it wakes; the base installs none.</summary>
 public abstract class Passive : Behaviour
 {
     public virtual void Apply(LivingEntity e)
