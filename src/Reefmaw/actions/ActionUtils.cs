@@ -73,7 +73,7 @@ public static partial class ActionUtils
         if (hunting || !bitter.IsContolledExternaly || solidFood)
         {
             StopTimer(bitter);
-            bitter.bittenCoroutine = TimerHost(bitter).StartCoroutine(bitter.DestroyBite(h));
+            bitter.bittenCoroutine = bitter.StartBiteTimer(TimerHost(bitter), h);
         }
 
         if (Graphics.Quality >= 2 && bittenThing is LivingEntity { HighDetail: true } wounded && Exists(wounded.WoundDecals))
