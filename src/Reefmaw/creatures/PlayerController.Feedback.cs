@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Reefmaw;
 
 public partial class PlayerController
@@ -93,6 +95,13 @@ public partial class PlayerController
         string text = PlayerFeedback.TakenText(damage, false);
         if (Exists(attacker)) display.Show(Color.red, text, attacker!, false, 1f);
         else display.Show(Color.red, text);
+    }
+
+    /// <summary>Survival: the eggs the creature now carries, as a short notice.</summary>
+    private void EggNotice()
+    {
+        var e = Creature;
+        if (e is not null) NotifyDialogue.ShowNotify(e.EggsInside.ToString(CultureInfo.InvariantCulture) + " 蛋", 1.5f);
     }
 
     /// <summary>
