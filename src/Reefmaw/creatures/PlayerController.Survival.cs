@@ -37,25 +37,28 @@ public partial class PlayerController
     private static void LayEgg(LivingEntity e)
     {
         e.EggsInside -= 1;
-        var kind = e.SpawnType;
-        if (kind == LivingEntity.SurvivalSpawnType.NONE) return;
+        if (e.SpawnType == LivingEntity.SurvivalSpawnType.NONE) return;
         var spawner = NpcGenerator.Instance;
         var template = OwnTemplate(e);
         if (!Exists(spawner) || template is null) return;
+        // Counted by what was made, so each count is taken back exactly once: by the egg when it hatches or
+        // goes, by the baby when it dies or grows up.
+        var made = spawner!.Spawn(template, e.Position, false);
         LivingEntity? newborn;
-        if (kind == LivingEntity.SurvivalSpawnType.Egg)
+        if (made is EggSphere egg)
         {
             BroodEggs += 1;
-            var made = spawner!.Spawn(template, e.Position, false);
-            newborn = made is EggSphere egg ? egg.ToHatch : made as LivingEntity;
-            if (newborn is Baby inside) inside.IsPlayersBaby = e;
-            if (made is EggSphere laid) laid.IsPlayersEgg = true;
+            egg.IsPlayersEgg = true;
+            newborn = egg.ToHatch;
         }
         else
         {
-            BroodBabies += 1;
-            newborn = spawner!.Spawn(template, e.Position, false) as LivingEntity;
-            if (newborn is Baby baby) baby.IsPlayersBaby = e;
+            newborn = made as LivingEntity;
+        }
+        if (newborn is Baby baby)
+        {
+            baby.IsPlayersBaby = e;
+            if (made is not EggSphere) BroodBabies += 1;
         }
         if (newborn is null) return;
         var group = e.Group;

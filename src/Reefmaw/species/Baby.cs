@@ -246,6 +246,8 @@ public class Baby : Fish
         if (!_skinMaterials.TryGetValue(name, out var material))
         {
             material = skin.sharedMaterial is { } own ? new Material(own) : new Material();
+            // The species' skin is its body colour over the baby's pale body.
+            if (adult.GetComponent<BodyLook>() is { } look) material.color = new Color(look.BodyColor.r, look.BodyColor.g, look.BodyColor.b, 1f);
             _skinMaterials[name] = material;
         }
         return material;

@@ -86,6 +86,18 @@ public sealed class BroodKeyTests : GameTest
     }
 
     [Fact]
+    public void Without_a_baby_template_the_newborn_comes_as_an_adult_and_is_no_brood_baby()
+    {
+        var e = Parent("Barracuda");
+        MaterialManager.Asset!.BabyPrefab = null;
+        Broods.Tap(Host, KeyCode.Q);
+
+        Assert.Empty(Broods.Living<Baby>());
+        Assert.Equal(2, Broods.Living<LivingEntity>().Count(t => t.GetType() == typeof(Fish)));
+        Assert.Equal(0, PlayerController.BroodBabies); // else the brood key would hold the player for good
+    }
+
+    [Fact]
     public void A_players_baby_lays_nothing()
     {
         var spawner = Broods.Level(Host);

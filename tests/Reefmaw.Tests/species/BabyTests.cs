@@ -63,6 +63,23 @@ public sealed class BabyTests : GameTest
     }
 
     [Fact]
+    public void Babies_of_one_species_share_one_skin_in_its_body_colour_and_of_two_never()
+    {
+        var spawner = Broods.Level(Host);
+        var a = Assert.IsType<Baby>(Broods.Young(spawner, "Barracuda"));
+        var b = Assert.IsType<Baby>(Broods.Young(spawner, "Barracuda", new Vector3(3f, 0f, 0f)));
+        var other = New<Baby>(0.3f, setUp: x => x.skin = x.gameObject.AddComponent<BodyLook>());
+        other.AdultFish = Ground.Species("Sardine");
+
+        var skin = a.skin!.sharedMaterial!;
+        Assert.Same(skin, b.skin!.sharedMaterial);
+        Assert.NotSame(skin, other.skin!.sharedMaterial);
+        var body = Ground.Species("Barracuda").GetComponent<BodyLook>()!.BodyColor;
+        Assert.Equal(body.r, skin.color.r, 4);
+        Assert.Equal(body.b, skin.color.b, 4);
+    }
+
+    [Fact]
     public void A_baby_without_an_adult_never_grows_up()
     {
         Broods.Level(Host);
