@@ -8,14 +8,19 @@ namespace Reefmaw.Tests.Species;
 
 public sealed class BabyTests : GameTest
 {
-    [Fact]
-    public void A_baby_grows_up_once_at_its_adult_level_into_an_adult_of_its_species_at_its_place_scale_and_heading()
+    [Theory]
+    [InlineData("Barracuda", typeof(Baby), typeof(Fish))] // the common baby
+    [InlineData("BlacktipShark", typeof(BabyBlacktip), typeof(BlacktipShark))] // the species' own
+    public void A_baby_grows_up_once_at_its_adult_level_into_an_adult_of_its_species_at_its_place_scale_and_heading(
+        string species, Type babyType, Type adultType)
     {
         var spawner = Broods.Level(Host);
-        var baby = Assert.IsType<Baby>(Broods.Young(spawner, "Barracuda", new Vector3(2f, -5f, 1f)));
+        var young = Broods.Young(spawner, species, new Vector3(2f, -5f, 1f));
+        Assert.IsType(babyType, young);
+        var baby = (Baby)young;
         baby.transform.rotation = Quat.Euler(0f, 90f, 0f);
         Host.StepFrame(Frame);
-        Assert.Equal(1, LivingEntity.FishAmountList["Barracuda"]);
+        Assert.Equal(1, LivingEntity.FishAmountList[species]);
 
         baby.Level = 2;
         Assert.False(baby.Adulted);
@@ -27,11 +32,11 @@ public sealed class BabyTests : GameTest
         Host.StepFrame(Frame);
 
         Assert.True(baby.IsDestroyed);
-        var adult = Assert.Single(Broods.Living<LivingEntity>(), t => t.GetType() == typeof(Fish));
+        var adult = Assert.Single(Broods.Living<LivingEntity>(), t => t.GetType() == adultType);
         Assert.Equal(scale, adult.Scale, 4);
         Players.AssertNear(at, adult.transform.position, 0.1f);
         Assert.True(Quat.Angle(heading, adult.transform.rotation) < 1f);
-        Assert.Equal(1, LivingEntity.FishAmountList["Barracuda"]);
+        Assert.Equal(1, LivingEntity.FishAmountList[species]);
         Assert.False(adult.IsMyPlayer);
     }
 
@@ -119,6 +124,25 @@ public sealed class BabyTests : GameTest
 
         Assert.Equal(schools, baby.Group is not null);
         if (schools) Assert.Same(baby.Group, ((LivingEntity)other).Group);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0.9f)]
+    [InlineData(0.6f, 0.6f)]
+    [InlineData(0.2f, 0.5f)] // the weaker the lower, but never below half
+    public void A_hurt_baby_cries_for_help_lower_and_softer_the_weaker_it_is(float healthLeft, float expected)
+    {
+        Broods.Level(Host);
+        Audiomanager.SoundVolume = 1f;
+        var baby = New<Baby>(0.3f);
+        Host.StepFrame(Frame);
+
+        baby.TakeDamage(baby.MaxHealth * (1f - healthLeft), null);
+
+        var cry = Assert.Single(baby.GetComponentsInChildren<AudioSoundEffect>(), v => v.clip?.name == Baby.HelpSound);
+        Assert.Equal(expected, cry.volume, 3);
+        Assert.Equal(expected, cry.s!.pitch, 3);
+        Assert.Equal(Vector3.Zero, cry.transform.localPosition);
     }
 
     [Fact]
