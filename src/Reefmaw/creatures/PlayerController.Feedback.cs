@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Reefmaw;
 
 public partial class PlayerController
@@ -102,6 +104,13 @@ public partial class PlayerController
         else display.Show(Color.red, text);
     }
 
+    /// <summary>Survival: the eggs the creature now carries, as a short notice.</summary>
+    private void EggNotice()
+    {
+        var e = Creature;
+        if (e is not null) NotifyDialogue.ShowNotify(e.EggsInside.ToString(CultureInfo.InvariantCulture) + " 蛋", 1.5f);
+    }
+
     /// <summary>
     /// The creature died: in single player the controller goes (its end starts the countdown), the menu music
     /// comes back, and the death sound and the camera's death clip play.
@@ -137,7 +146,7 @@ public partial class PlayerController
     /// </summary>
     private static void OpenDeathPanel()
     {
-        if (SceneManager.GetActiveScene().name == Launcher.MenuScene) return;
+        if (LevelExit.Leaving || SceneManager.GetActiveScene().name == Launcher.MenuScene) return;
         if (HudText.Truncate(PlayerCurrency.Amount) <= 0 || !JoyStickPanel.Exists) return;
         JoyStickPanel.Instance!.ShowDeathObj();
     }

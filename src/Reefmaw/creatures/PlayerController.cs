@@ -11,7 +11,11 @@ public partial class PlayerController : Behaviour
 {
     private static PlayerController? _instance;
 
-    static PlayerController() => StaticState.Register(() => _instance = null);
+    static PlayerController() => StaticState.Register(() =>
+    {
+        _instance = null;
+        ResetBrood();
+    });
 
     /// <summary>The controller of the local player, or null while the player has neither creature nor egg.</summary>
     public static PlayerController? Instance => Exists(_instance) ? _instance : null;
@@ -69,6 +73,7 @@ public partial class PlayerController : Behaviour
     private readonly Action _waterIn;
     private readonly Action _waterOut;
     private readonly Action _putBack;
+    private readonly Action _eggNotice;
     private LivingEntity? _subscribed;
 
     public PlayerController()
@@ -83,6 +88,7 @@ public partial class PlayerController : Behaviour
         _waterIn = () => WaterSound("Water_In");
         _waterOut = () => WaterSound("Water_Out");
         _putBack = PutCreatureBack;
+        _eggNotice = EggNotice;
     }
 
     /// <summary>The move stick's offset; only the signs of its two axes count.</summary>
@@ -146,6 +152,9 @@ public partial class PlayerController : Behaviour
         e.IsMyPlayer = true;
         e.Position = transform.position;
         e.MaxSwimVolume = 0.7f;
+        BroodEggs = 0;
+        BroodBabies = 0;
+        if (Gameplay.GameMode == Gameplay.Mode.Survival) e.OnGainEgg += _eggNotice;
     }
 
     public override void OnDisable()
@@ -210,6 +219,7 @@ public partial class PlayerController : Behaviour
         e.OnStun -= _stun;
         e.OnEnterWater -= _waterIn;
         e.OnExitWater -= _waterOut;
+        e.OnGainEgg -= _eggNotice;
     }
 
     private void WaterSound(string sound)

@@ -176,7 +176,7 @@ public partial class DestroyManager : Behaviour
     /// <summary>Resuming play or going back to the main menu: the free-coins button goes.</summary>
     public void HidAdButton()
     {
-        MenuLinks.ControlPanel?.ShowGetFreeCoinsBtn(false);
+        if (JoyStickPanel.Exists) JoyStickPanel.Instance!.ShowGetFreeCoinsBtn(false);
         AdButtonHidden?.Invoke();
     }
 

@@ -103,7 +103,13 @@ public partial class Button : Behaviour
         // Panels open on demand: every panel at or below a left entry starts closed.
         foreach (var b in GetComponentsInChildren<Button>())
             if (Exists(b.NextAnchor)) b.NextAnchor!.gameObject.SetActive(false);
+        // A level opens on the creature choice: a player arrives without a creature, and the panel must have
+        // started for the respawn and the quick start to find it.
+        if (OpensFishSelect) OpenNext();
     }
+
+    private bool OpensFishSelect =>
+        Exists(NextAnchor) && NextAnchor!.transform.parent is { } parent && parent.gameObject.name == FishSelectName;
 
     public override void OnEnable()
     {
@@ -160,18 +166,18 @@ public partial class Button : Behaviour
             if (RightPanel is { } right) Hide(right, Position.Middle);
         }
 
-        var controls = MenuLinks.ControlPanel;
-        bool fishSelect = next!.transform.parent is { } parent && parent.gameObject.name == FishSelectName;
+        var controls = JoyStickPanel.Exists ? JoyStickPanel.Instance : null;
+        bool fishSelect = OpensFishSelect;
         if (IsOpened)
         {
             Hide(next, Pos);
             if (fishSelect) controls?.ShowGetFreeCoinsBtn(false);
             return;
         }
-        Show(next, Pos);
+        Show(next!, Pos);
         controls?.ShowGetFreeCoinsBtn(fishSelect);
         // A panel always opens with its own sub-panels closed.
-        foreach (var b in next.GetComponentsInChildren<Button>())
+        foreach (var b in next!.GetComponentsInChildren<Button>())
             if (b.NextAnchor is not null) Hide(b.NextAnchor, b.Pos);
     }
 

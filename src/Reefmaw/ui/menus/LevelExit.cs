@@ -29,7 +29,7 @@ public static class LevelExit
         if (PlayerController.Instance is { } controller)
         {
             // Only a creature that is about to go sets the flag, so no later death is spared by a stale one.
-            if (MenuLinks.CreatureChoice is { } choice) choice.NotDeath = true;
+            FishSelectFilterButton.NotDeath = true;
             EngineObject.DestroyImmediate(controller.gameObject);
         }
         if (throughLoadingScreen)

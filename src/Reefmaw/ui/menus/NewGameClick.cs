@@ -49,7 +49,7 @@ public class NewGameClick : Behaviour
     private void OnQuickStarted()
     {
         DropMenuListener();
-        if (MenuLinks.CreatureChoice is { } choice && !IsShow)
+        if (FishSelectFilterButton.Instance is { } choice && !IsShow)
         {
             IsShow = true;
             choice.QuickStart();

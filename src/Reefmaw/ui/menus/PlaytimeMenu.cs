@@ -46,7 +46,26 @@ public class PlaytimeMenu : Behaviour
         Button.CloseAll();
         if (Instance is { MenuRoot: { } root }) root.SetActive(!STATE);
         if (PlaytimeBar.Instance is { } bar) bar.gameObject.SetActive(STATE);
+        ShowDisplays();
         Turned?.Invoke(STATE);
+    }
+
+    /// <summary>The in-game displays show in play, not while spectating; the ability ones only for a creature that has the ability.</summary>
+    private static void ShowDisplays()
+    {
+        bool playing = STATE && !SpectateButton.IsSpectating;
+        var creature = PlayerController.Instance?.CurrentLivingEntity;
+        Show(MyHealth.Instance, playing);
+        Show(MyEnergy.Instance, playing);
+        Show(MyExperience.Instance, playing);
+        Show(MyPassive.Instance, playing && Exists(creature) && Exists(creature!.Passive));
+        Show(MyActive.Instance, playing && Exists(creature) && Exists(creature!.Active));
+        Show(MyLevel.Instance, playing);
+    }
+
+    private static void Show(Behaviour? display, bool shown)
+    {
+        if (Exists(display)) display!.gameObject.SetActive(shown);
     }
 
     public override void Awake() => _instance = this;
@@ -64,7 +83,7 @@ public class PlaytimeMenu : Behaviour
     public override void Update()
     {
         if (!Enabled) return;
-        if (MenuLinks.ControlPanel is { } controls && (controls.m_IsBack || Input.GetKeyUp(KeyCode.Escape)) && StickShown(controls))
+        if (JoyStickPanel.Exists && JoyStickPanel.Instance is { } controls && (controls.m_IsBack || Input.GetKeyUp(KeyCode.Escape)) && StickShown(controls))
         {
             Turn(MenuRoot is { activeSelf: true });
             controls.m_IsBack = false;
@@ -78,6 +97,6 @@ public class PlaytimeMenu : Behaviour
         }
     }
 
-    private static bool StickShown(IOnScreenControls controls) =>
+    private static bool StickShown(JoyStickPanel controls) =>
         controls.m_pJoyStickObj is { } stick && Exists(stick) && stick.transform.parent is { } holder && holder.gameObject.activeInHierarchy;
 }

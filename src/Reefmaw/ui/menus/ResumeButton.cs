@@ -11,6 +11,6 @@ public class ResumeButton : Behaviour
     {
         if (DestroyManager.Instance is { } bridge) bridge.HidAdButton();
         PlaytimeMenu.Turn(true);
-        MenuLinks.ControlPanel?.SetShow(true);
+        if (JoyStickPanel.Exists) JoyStickPanel.Instance!.SetShow(true);
     }
 }

@@ -78,8 +78,11 @@ public sealed class ControlPanelTests : GameTest
         Hud.Play(Host);
         DestroyManager.Instance!.isShowAd = true;
 
+        bool playing = PlaytimeMenu.STATE;
         Hud.Click(Host, Keys, Hud.Panel.m_BackBtn!);
-        Assert.True(Hud.Panel.m_IsBack);
+        // The level's menu takes the flag in the same frame: it toggles and clears it.
+        Assert.NotEqual(playing, PlaytimeMenu.STATE);
+        Assert.False(Hud.Panel.m_IsBack);
         Assert.Equal(1, companion.Forced);
 
         Hud.Panel.HatchBtnClick();

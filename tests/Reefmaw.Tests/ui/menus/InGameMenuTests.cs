@@ -20,13 +20,18 @@ public sealed class InGameMenuTests : GameTest
     /// A level straight from its file, its menu up, with the advert bridge the main menu leaves behind, the control
     /// panel and the selection panel present.
     /// </summary>
-    private (FakeControlPanel Controls, FakeCreatureChoice Choice) Level()
+    private JoyStickPanel Level()
     {
         SceneManager.LoadScene(NewGameClick.DefaultMap);
         new GameObject("DestroyManager").AddComponent<DestroyManager>();
         Host.RunFrames(2);
-        return (FakeControlPanel.Create(), FakeCreatureChoice.Create());
+        Assert.NotNull(FishSelectFilterButton.Instance);
+        return JoyStickPanel.Instance!;
     }
+
+    private static bool Shown(JoyStickPanel controls) => controls.m_pJoyStickObj!.activeSelf;
+
+    private static bool FreeCoinsOffered(JoyStickPanel controls) => controls.m_GetFreeCoinsBtn!.gameObject.activeSelf;
 
     private PlayerController Spawn()
     {
@@ -47,7 +52,7 @@ public sealed class InGameMenuTests : GameTest
     [Fact]
     public void Escape_and_the_back_button_toggle_the_menu_and_hide_the_controls_both_ways()
     {
-        var (controls, _) = Level();
+        var controls = Level();
         var bar = PlaytimeBar.Instance!;
         Assert.True(MenuRoot.activeSelf);
         Assert.False(bar.gameObject.activeSelf);
@@ -65,7 +70,7 @@ public sealed class InGameMenuTests : GameTest
         Assert.Equal(PlaytimeMenu.MenuTimeScale, Time.timeScale);
         Assert.True(MenuRoot.activeSelf);
         Assert.False(bar.gameObject.activeSelf);
-        Assert.Equal([false, false], controls.Shown);
+        Assert.False(Shown(controls));
 
         // Held by the tutorial, or with the move stick's holder hidden, nothing toggles.
         PlaytimeMenu.Enabled = false;
@@ -74,7 +79,6 @@ public sealed class InGameMenuTests : GameTest
         controls.m_pJoyStickObj!.transform.parent!.gameObject.SetActive(false);
         Escape();
         Assert.False(PlaytimeMenu.STATE);
-        Assert.Equal(2, controls.Shown.Count);
     }
 
     [Fact]
@@ -97,7 +101,7 @@ public sealed class InGameMenuTests : GameTest
     [Fact]
     public void Resume_goes_back_to_play_with_the_controls_and_leaves_the_next_death_its_penalty()
     {
-        var (controls, choice) = Level();
+        var controls = Level();
         var resume = Menus.Find(Left + "/Resume");
         Assert.False(resume.activeSelf);
         var controller = Spawn();
@@ -110,27 +114,32 @@ public sealed class InGameMenuTests : GameTest
         Assert.True(PlaytimeMenu.STATE);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(MenuRoot.activeSelf);
-        Assert.True(controls.Shown.Last());
-        Assert.False(controls.FreeCoinsOffers.Last());
-        Assert.False(choice.NotDeath);
+        Assert.True(Shown(controls));
+        Assert.False(FreeCoinsOffered(controls));
+        Assert.False(FishSelectFilterButton.NotDeath);
         Assert.True(controller);
     }
 
     [Fact]
     public void The_creature_panel_offers_the_free_coins_button_and_any_other_panel_hides_it()
     {
-        var (controls, _) = Level();
+        var controls = Level();
         var fish = Menus.Find(FishSelectPanel).GetComponent<CameraAnchor>()!;
-        Assert.False(fish.gameObject.activeSelf);
+        // A level opens on the creature choice.
+        Assert.Same(fish, Button.MiddlePanel);
+        Menus.Click(Host, Left + "/Creature");
+        Assert.Null(Button.MiddlePanel);
 
         Menus.Click(Host, Left + "/Creature");
         Assert.Same(fish, Button.MiddlePanel);
         Assert.EndsWith(Button.OpenSuffix, Menus.Find(Left + "/Creature").GetComponent<TextMesh>()!.text);
+        Assert.True(FreeCoinsOffered(controls));
         Menus.Click(Host, Left + "/Settings");
+        Assert.False(FreeCoinsOffered(controls));
         Menus.Click(Host, Left + "/Creature");
+        Assert.True(FreeCoinsOffered(controls));
         Menus.Click(Host, Left + "/Creature");
-
-        Assert.Equal([true, false, true, false], controls.FreeCoinsOffers);
+        Assert.False(FreeCoinsOffered(controls));
         Assert.Null(Button.MiddlePanel);
         // Switching to play closes whatever is open at once.
         Menus.Click(Host, Left + "/Settings");
@@ -144,19 +153,22 @@ public sealed class InGameMenuTests : GameTest
     [InlineData(false)]
     public void Leaving_a_level_by_either_button_cleans_up_and_takes_no_coins(bool throughLoadingScreen)
     {
-        var (controls, choice) = Level();
+        var controls = Level();
         Spawn();
         PlayerCurrency.Amount = 10.6f;
         PlaytimeMenu.Turn(false);
+        controls.SetShow(false);
         var client = new GameObject("Player").AddComponent<Player>();
-        choice.NotDeath = false;
+        FishSelectFilterButton.NotDeath = false;
 
         if (throughLoadingScreen) Menus.Click(Host, Left + "/Leave");
         else new GameObject("Back").AddComponent<BackToMenu>().Click();
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(choice.NotDeath);
+        // The creature went at once and took the flag with it, so its end opened no death panel.
+        Assert.False(FishSelectFilterButton.NotDeath);
+        Assert.False(controls.m_IsShowDeath);
         Assert.Null(PlayerController.Instance);
-        Assert.False(controls.FreeCoinsOffers.Last());
+        Assert.False(FreeCoinsOffered(controls));
 
         Menus.RunUntil(Host, () => Active == "MainMenu" && !LevelExit.Leaving);
         Host.RunFrames(2);
@@ -172,9 +184,9 @@ public sealed class InGameMenuTests : GameTest
     [Fact]
     public void Leaving_without_a_creature_leaves_the_death_flag_alone()
     {
-        var (_, choice) = Level();
+        Level();
         Menus.Click(Host, Left + "/Leave");
-        Assert.False(choice.NotDeath);
+        Assert.False(FishSelectFilterButton.NotDeath);
         Menus.RunUntil(Host, () => Active == "MainMenu" && !LevelExit.Leaving);
     }
 }

@@ -68,8 +68,7 @@ public sealed class MainMenuTests : GameTest
         OpenMapPanel();
         Menus.Click(Host, MapPanel + "/Start");
         Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && Map.Instance is not null);
-        var controls = FakeControlPanel.Create();
-        var choice = FakeCreatureChoice.Create();
+        var controls = JoyStickPanel.Instance!;
         Host.RunFor(LoadingScreen.ShowTime);
         var e = PlayerTests.Players.Creature();
         e.gameObject.AddComponent<PlayerController>();
@@ -84,7 +83,7 @@ public sealed class MainMenuTests : GameTest
         controls.m_IsBack = true;
         Host.StepFrame(Frame);
         Menus.Click(Host, "InGame/Menu/MenuRoot/Left/Leave");
-        Assert.True(choice.NotDeath);
+        Assert.False(controls.m_IsShowDeath);
         Menus.RunUntil(Host, () => Active == "MainMenu" && !LevelExit.Leaving);
         Host.RunFrames(2);
 
@@ -101,13 +100,12 @@ public sealed class MainMenuTests : GameTest
     {
         OpenMapPanel();
         Menus.Click(Host, Entry("Alpha map").gameObject);
-        var choice = FakeCreatureChoice.Create();
 
         Menus.Click(Host, MapPanel + "/Quick");
-        Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && choice.QuickStarts > 0);
+        Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && PlayerController.Instance is not null);
         Host.RunFor(LoadingScreen.ShowTime + 1f);
 
-        Assert.Equal(1, choice.QuickStarts);
+        Assert.Single(Scan.All<LivingEntity>(), e => e.IsMyPlayer);
         Assert.Equal("Alpha map", NewGameClick.SinglePlayerScenename);
     }
 
