@@ -165,6 +165,7 @@ public sealed class DisplayTests : GameTest
         active.gameObject.SetActive(true);
         Host.StepFrame(Hud.Frame);
 
+        Assert.True(active.slided!.enabled);
         Assert.Equal(share * active.maxTile.X, Width(active.slided), 2);
         Assert.Equal("Mouse2", active.HotKey!.text);
         Assert.Equal("ink-ability", active.icon!.Texture);
