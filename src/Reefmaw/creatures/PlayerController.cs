@@ -162,7 +162,8 @@ public partial class PlayerController : Behaviour
         // A creature that outlives its controller goes back under the level's root a second later.
         var map = Map.Instance;
         if (Exists(map) && map!.gameObject.activeInHierarchy) map.StartCoroutine(ChristmasGift.DelayAction(1f, _putBack));
-        ShowControls(false);
+        // A controller that has handed over to a newer one leaves the controls to it.
+        if (ReferenceEquals(_instance, this) || !Exists(_instance)) ShowControls(false);
     }
 
     private static void ShowControls(bool show)

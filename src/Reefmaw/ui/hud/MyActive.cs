@@ -27,6 +27,8 @@ public class MyActive : HudDisplay<MyActive>
         if (!Exists(e) || !Exists(e!.Active)) return;
         // The display stays shown from one creature to the next, so its picture and key follow every frame.
         Refresh(e);
+        // The bar is drawn from the first creature with an ability on; before that there is nothing to show.
+        if (Exists(slided) && !slided!.enabled) slided.enabled = true;
         float cooldown = e.Active!.Cooldown;
         // An ability without a cooldown is always ready.
         HudBar.Fill(slided, maxTile, HudBar.Ratio(cooldown - e.ActiveCooldown, cooldown, 1f));

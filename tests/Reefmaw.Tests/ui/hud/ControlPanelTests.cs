@@ -72,6 +72,17 @@ public sealed class ControlPanelTests : GameTest
     }
 
     [Fact]
+    public void A_controller_that_takes_over_from_another_keeps_the_controls_shown()
+    {
+        Hud.Level(Host);
+        Hud.Play(Host);
+        Hud.Play(Host);
+        Host.StepFrame(Hud.Frame);
+        Assert.True(Hud.Panel.m_pJoyStickObj!.activeSelf);
+        Assert.True(Hud.Panel.m_BtnObj!.activeSelf);
+    }
+
+    [Fact]
     public void Back_and_hatch_set_their_flags_and_back_asks_the_bridge_for_the_forced_advert()
     {
         var companion = Hud.Level(Host);

@@ -18,10 +18,10 @@ public sealed class DeathPanelTests : GameTest
         return companion;
     }
 
-    private LivingEntity PlayInMap()
+    private LivingEntity PlayInMap(string map = "River map")
     {
         Hud.NewBridge(new Hud.FakeCompanion());
-        SceneManager.LoadScene("River map");
+        SceneManager.LoadScene(map);
         Host.StepFrame(Hud.Frame);
         var e = Players.Creature();
         e.gameObject.AddComponent<PlayerController>();
@@ -145,16 +145,23 @@ public sealed class DeathPanelTests : GameTest
         Assert.Equal(10f, PlayerCurrency.Amount);
     }
 
-    [Fact]
-    public void A_death_in_a_map_opens_the_panel_there()
+    // The coins come back where they were taken from, on the survival map too.
+    [Theory]
+    [InlineData("River map")]
+    [InlineData("Great map")]
+    public void A_death_in_a_map_opens_the_panel_there_and_the_reward_refunds_the_coins(string map)
     {
-        var e = PlayInMap();
+        var e = PlayInMap(map);
         PlayerCurrency.Amount = 10f;
+        float points = PlayerCurrency.SurvivalAmount;
 
         Kill(e);
         Host.StepFrame(Hud.Frame);
-
         Assert.True(Hud.Panel.m_IsShowDeath);
         Assert.Equal(5f, PlayerCurrency.Amount);
+
+        Hud.Panel.AdCoins();
+        Assert.Equal(10f, PlayerCurrency.Amount);
+        Assert.Equal(points, PlayerCurrency.SurvivalAmount);
     }
 }

@@ -165,6 +165,7 @@ public sealed class DisplayTests : GameTest
         active.gameObject.SetActive(true);
         Host.StepFrame(Hud.Frame);
 
+        Assert.True(active.slided!.enabled);
         Assert.Equal(share * active.maxTile.X, Width(active.slided), 2);
         Assert.Equal("Mouse2", active.HotKey!.text);
         Assert.Equal("ink-ability", active.icon!.Texture);
@@ -243,15 +244,20 @@ public sealed class DisplayTests : GameTest
     }
 
     [Fact]
-    public void Steady_frames_of_the_displays_write_no_new_texts()
+    public void Steady_frames_of_the_displays_and_the_panel_allocate_nothing()
     {
         var e = PlayCreature();
+        e.Stomach = 0.3f;
+        var air = e.gameObject.AddComponent<AirBreathing>();
+        air.entity = e;
+        e.Active = e.gameObject.AddComponent<TestActive>();
         Host.RunFrames(3);
-        var texts = new[] { MyHealth.Instance!.label!.text, MyEnergy.Instance!.label!.text, MyLevel.Instance!.TextMesh!.text };
-        Host.RunFrames(3);
-        Assert.Same(texts[0], MyHealth.Instance!.label!.text);
-        Assert.Same(texts[1], MyEnergy.Instance!.label!.text);
-        Assert.Same(texts[2], MyLevel.Instance!.TextMesh!.text);
-        Assert.NotNull(e);
+        Behaviour[] frame = [MyHealth.Instance!, MyEnergy.Instance!, MyLevel.Instance!, MyExperience.Instance!, MyActive.Instance!, Hud.Panel];
+        foreach (var b in frame) b.Update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+            foreach (var b in frame) b.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
