@@ -89,6 +89,18 @@ public class EggSphere : ActiveThing
         base.OnDisable();
     }
 
+    public override void OnDestroy()
+    {
+        // A creature never let out would stay registered and counted among its species for good.
+        var inside = ToHatch;
+        if (!hatched && Exists(inside) && !inside!.gameObject.activeSelf)
+        {
+            if (inside is Baby baby) baby.IsPlayersBaby = null;
+            Destroy(inside.gameObject);
+        }
+        base.OnDestroy();
+    }
+
     /// <summary>The frame step: grow, wait, tick and, after five ticks, hatch.</summary>
     public override void Update()
     {

@@ -48,6 +48,24 @@ public sealed class BroodKeyTests : GameTest
     }
 
     [Fact]
+    public void A_laid_egg_that_hatches_moves_from_the_egg_count_to_the_baby_count()
+    {
+        var e = Parent("Sardine");
+        GameConfig.Instance!.HatchDelay = 0.1f;
+        Broods.Tap(Host, KeyCode.Q);
+        var egg = Assert.Single(Map.Instance!.ActiveThings.OfType<EggSphere>());
+        var baby = (Baby)egg.ToHatch!;
+
+        for (int second = 0; second < 20 && !egg.hatched; second++) Host.RunFor(1f);
+
+        Assert.True(egg.hatched);
+        Assert.True(baby.gameObject.activeInHierarchy);
+        Assert.Equal(0, PlayerController.BroodEggs);
+        Assert.Equal(1, PlayerController.BroodBabies);
+        Assert.Same(e, PlayerController.Instance!.CurrentLivingEntity); // a laid egg is no egg of the player's own
+    }
+
+    [Fact]
     public void Q_bears_a_baby_for_a_live_bearing_species_and_then_makes_the_brood_stay_or_follow()
     {
         var e = Parent("Barracuda");

@@ -145,6 +145,30 @@ public sealed class BabyTests : GameTest
         Assert.Equal(Vector3.Zero, cry.transform.localPosition);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(0.25f, 2f)] // never above twice
+    public void A_fleeing_baby_cries_louder_and_higher_the_weaker_it_is(float healthLeft, float expected)
+    {
+        Broods.Level(Host);
+        Audiomanager.SoundVolume = 1f;
+        var baby = New<Baby>(0.3f);
+        Host.StepFrame(Frame);
+        baby.Health = baby.MaxHealth * healthLeft;
+
+        AudioSoundEffect? cry = null;
+        for (int i = 0; i < 200 && cry is null; i++)
+        {
+            baby.Escape();
+            cry = baby.GetComponentsInChildren<AudioSoundEffect>().FirstOrDefault(v => v.clip?.name.StartsWith(Baby.CrySound, StringComparison.Ordinal) == true);
+        }
+
+        Assert.NotNull(cry);
+        Assert.Equal(Math.Min(expected, 1f), cry!.volume, 3); // a voice plays at full volume at most
+        Assert.Equal(expected, cry.s!.pitch, 3);
+    }
+
     [Fact]
     public void A_brood_baby_counts_while_it_is_out_and_leaves_the_count_once_when_it_dies()
     {

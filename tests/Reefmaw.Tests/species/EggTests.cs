@@ -86,6 +86,24 @@ public sealed class EggTests : GameTest
     }
 
     [Fact]
+    public void An_egg_that_goes_before_hatching_takes_its_creature_along_out_of_the_counts()
+    {
+        var spawner = Broods.Level(Host);
+        var egg = Assert.IsType<EggSphere>(Broods.Young(spawner, "Sardine"));
+        var baby = egg.ToHatch!;
+        Host.StepFrame(Frame);
+        Assert.Equal(1, LivingEntity.FishAmountList["Sardine"]);
+
+        egg.Remove();
+        Host.StepFrame(Frame);
+
+        Assert.True(baby.IsDestroyed);
+        Assert.True(baby.IsRemoved);
+        Assert.Equal(0, LivingEntity.FishAmountList["Sardine"]);
+        Assert.Equal(0, LivingEntity.FishAmountList[baby.name]);
+    }
+
+    [Fact]
     public void A_laid_egg_lowers_the_players_egg_count_once_even_when_it_goes_before_hatching()
     {
         var spawner = Broods.Level(Host);
