@@ -51,6 +51,7 @@ public sealed class PirateRewardTests : GameTest
         var counted = new List<int>();
         crab.OnCoinDeposited += counted.Add;
         Assert.False(crab.Hat!.activeSelf);
+        Assert.Null(crab.Hat.GetComponent<DetailRenderer>()); // the hat is no body of the crab's
         Assert.False(crab.HasSword);
 
         var coins = Deposit(4);
