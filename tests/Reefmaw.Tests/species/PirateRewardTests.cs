@@ -94,6 +94,24 @@ public sealed class PirateRewardTests : GameTest
     }
 
     [Fact]
+    public void Only_a_loose_coin_falling_in_counts_not_any_body_nor_a_coin_already_in_the_chest()
+    {
+        NothingAchieved();
+        var crab = (PirateCrab)Players.Play(Host, "NPCS/PirateCrab").CurrentLivingEntity!;
+        NewChest();
+        Creatures.Creatures.New<Blue>(0.3f, ChestAt);
+        var coin = Deposit(1)[0];
+        Assert.Equal(1, crab.CoinsDeposited);
+
+        coin.rigidbody!.position = ChestAt + new Vector3(0f, 10f, 0f);
+        Host.StepFixed(2);
+        coin.rigidbody.position = ChestAt;
+        Host.StepFixed(2);
+
+        Assert.Equal(1, crab.CoinsDeposited);
+    }
+
+    [Fact]
     public void A_pirate_crab_starts_with_the_hat_and_sabre_its_achievements_hold_and_F1_toggles_the_sabre()
     {
         var table = NothingAchieved();
