@@ -277,4 +277,28 @@ public sealed class CrabTests : GameTest
         Assert.Equal(push * share, (pirate.rigidbody.velocity - before.Item2).Z, 3);
         Assert.Equal(plain.LegTime * share, pirate.LegTime, 4);
     }
+
+    [Fact]
+    public void The_evil_king_template_carries_its_scepter_still_and_drops_it_as_a_free_body()
+    {
+        Level.NewMap();
+        var template = Resources.Load<EvilKingCrab>("NPCS/EvilKingCrab")!;
+        var king = EngineObject.Instantiate(template.gameObject, new Vector3(0f, 2f, 0f), Quaternion.Identity).GetComponent<EvilKingCrab>()!;
+        Host.StepFrame(Frame);
+        var scepter = king.scepter!;
+        Assert.Same(king.transform, scepter.transform.parent!.parent);
+        Assert.True(scepter.gameObject.activeInHierarchy);
+        Assert.False(scepter.enabled);
+        Assert.True(scepter.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.True(king.IsBoss);
+        Assert.NotNull(Resources.Load<GreenKingCrab>("NPCS/GreenKingCrab")!.leftArm);
+
+        king.Health = -1f;
+        Host.RunFor(0.5f);
+
+        Assert.Null(scepter.transform.parent);
+        Assert.True(scepter.enabled);
+        Assert.True(scepter.GetComponent<Collider>()!.enabled);
+        Assert.True(scepter.rigidbody!.velocity.Y < 0f, "the scepter falls");
+    }
 }

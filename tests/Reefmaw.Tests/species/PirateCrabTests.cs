@@ -56,6 +56,7 @@ public sealed class PirateCrabTests : ActionTest
         Assert.False(crab.IsDrinking);
         Assert.Same(crab.transform.parent, rum.transform.parent);
         Assert.Equal(Rum.BottleMass, rum.GetComponent<Rigidbody>()!.mass);
+        Assert.Same(rum.rigidbody, rum.GetComponent<Collider>()!.attachedRigidbody);
 
         Host.RunFor(PirateCrab.EmptyBottleLife + 0.5f);
         Assert.False(EngineObject.Exists(rum));

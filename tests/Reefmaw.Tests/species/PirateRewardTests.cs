@@ -51,6 +51,7 @@ public sealed class PirateRewardTests : GameTest
         var counted = new List<int>();
         crab.OnCoinDeposited += counted.Add;
         Assert.False(crab.Hat!.activeSelf);
+        Assert.Null(crab.Hat.GetComponent<DetailRenderer>()); // the hat is no body of the crab's
         Assert.False(crab.HasSword);
 
         var coins = Deposit(4);
@@ -90,6 +91,24 @@ public sealed class PirateRewardTests : GameTest
         Assert.False(coin.enabled);
         Assert.Equal(0, Reefmaw.Engine.World.Current.FindObjectOfType<PirateCrab>()?.CoinsDeposited ?? 0);
         Assert.Null(NotifyDialogue.last);
+    }
+
+    [Fact]
+    public void Only_a_loose_coin_falling_in_counts_not_any_body_nor_a_coin_already_in_the_chest()
+    {
+        NothingAchieved();
+        var crab = (PirateCrab)Players.Play(Host, "NPCS/PirateCrab").CurrentLivingEntity!;
+        NewChest();
+        Creatures.Creatures.New<Blue>(0.3f, ChestAt);
+        var coin = Deposit(1)[0];
+        Assert.Equal(1, crab.CoinsDeposited);
+
+        coin.rigidbody!.position = ChestAt + new Vector3(0f, 10f, 0f);
+        Host.StepFixed(2);
+        coin.rigidbody.position = ChestAt;
+        Host.StepFixed(2);
+
+        Assert.Equal(1, crab.CoinsDeposited);
     }
 
     [Fact]
