@@ -207,4 +207,41 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.True(crab.Dead);
         Assert.Null(PlayerController.Instance);
     }
+
+    [Fact]
+    public void The_quick_start_builds_the_list_and_spawns_its_first_creature_without_a_touch()
+    {
+        Build(Host);
+        PlayerCurrency.Amount = 10f;
+        Panel.QuickStart();
+
+        Host.RunFor(FishSelectFilterButton.QuickDelay + 0.1f);
+        Assert.NotEmpty(Panel.Buttons!);
+        Assert.Null(FishSelectButton.CurrentlySelectedLivingEntity);
+
+        Host.RunFor(FishSelectFilterButton.QuickDelay);
+        var first = Panel.Buttons![0].ThisLivingEntity!;
+        Assert.Same(first, FishSelectButton.CurrentlySelectedLivingEntity);
+        Assert.False(Panel.IsQuick);
+        Host.RunFor(MyFishState.StartDelay);
+        Assert.Equal(first.name, Played!.name);
+    }
+
+    [Fact]
+    public void In_survival_the_spawn_costs_survival_points_not_coins()
+    {
+        Gameplay.Create();
+        Host.StepFrame(Frame);
+        Gameplay.GameMode = Gameplay.Mode.Survival;
+        Open(100f);
+        PlayerCurrency.SurvivalAmount = 12f;
+        Choose("Knight");
+        Host.RunFor(5.5f);
+
+        // Egg, baby or adult, as the spawner's survival rule makes it from the content at hand.
+        Assert.NotNull(PlayerController.Instance);
+        Assert.True(MyFishState.HasCreature);
+        Assert.Equal(7f, PlayerCurrency.SurvivalAmount);
+        Assert.Equal(100f, PlayerCurrency.Amount);
+    }
 }
