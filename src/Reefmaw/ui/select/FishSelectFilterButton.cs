@@ -1,5 +1,4 @@
 using System.Collections;
-using Microsoft.Extensions.Logging;
 using Reefmaw.Engine.UI;
 
 namespace Reefmaw;

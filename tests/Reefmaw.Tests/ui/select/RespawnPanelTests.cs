@@ -244,4 +244,24 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.Equal(7f, PlayerCurrency.SurvivalAmount);
         Assert.Equal(100f, PlayerCurrency.Amount);
     }
+
+    [Fact]
+    public void A_multiplayer_clients_spawn_button_only_takes_the_controller_off_its_creature()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        var crab = Played!;
+        float health = crab.Health;
+        Reefmaw.Tests.World.Level.BecomeClient();
+
+        Choose("Goldfish");
+        Host.StepFrame(Frame);
+
+        Assert.False(crab.Dead);
+        Assert.Equal(health, crab.Health);
+        Assert.Null(PlayerController.Instance);
+        Assert.False(FishSelectFilterButton.NotDeath);
+        Assert.Equal(0, _deathPanels);
+    }
 }
