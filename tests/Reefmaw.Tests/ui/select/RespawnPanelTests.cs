@@ -208,11 +208,15 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.Null(PlayerController.Instance);
     }
 
-    [Fact]
-    public void The_quick_start_builds_the_list_and_spawns_its_first_creature_without_a_touch()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quick_start_builds_the_list_and_spawns_its_first_creature_without_a_touch(bool panelShown)
     {
         Build(Host);
         PlayerCurrency.Amount = 10f;
+        // The in-game menu keeps the panel hidden until the player opens it.
+        Panel.transform.parent!.gameObject.SetActive(panelShown);
         Panel.QuickStart();
 
         Host.RunFor(FishSelectFilterButton.QuickDelay + 0.1f);
