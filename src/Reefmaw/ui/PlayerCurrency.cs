@@ -133,7 +133,8 @@ public class PlayerCurrency : Behaviour
     private void FloatLabel(int delta)
     {
         var template = delta >= 1 ? Plus : Minus;
-        if (!Exists(template)) return;
+        // A hidden counter (the tutorial hides it) could not run the label's tweens: the label would stay forever.
+        if (!Exists(template) || !enabled || !gameObject.activeInHierarchy) return;
         var copy = Instantiate(template!.gameObject, transform);
         var t = copy.transform;
         t.localPosition = template.transform.localPosition;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Microsoft.Extensions.Logging;
 using Reefmaw.Engine.UI;
 
 namespace Reefmaw;
@@ -88,9 +87,15 @@ public class FishSelectFilterButton : Behaviour
     private readonly List<RequiresAchievement> _requirements = new();
     private Action? _next, _previous;
 
-    public override void Start()
+    // Set on waking, not starting: the in-game menu hides the panel before its first frame, and a hidden
+    // panel would never start.
+    public override void Awake()
     {
         if (Instance is null) _instance = this;
+    }
+
+    public override void Start()
+    {
         _next = () => StepSkin(1);
         _previous = () => StepSkin(-1);
         if (Exists(NextSkin)) NextSkin!.OnClick += _next;
@@ -163,7 +168,7 @@ public class FishSelectFilterButton : Behaviour
         if (IsQuick)
         {
             IsQuick = false;
-            StartCoroutine(Spawn());
+            Runner.StartCoroutine(Spawn());
         }
     }
 
@@ -268,7 +273,18 @@ public class FishSelectFilterButton : Behaviour
     }
 
     /// <summary>Waits, sets the quick flag and builds the list, which then spawns the first entry.</summary>
-    public void QuickStart() => StartCoroutine(QuickRoutine());
+    public void QuickStart() => Runner.StartCoroutine(QuickRoutine());
+
+    /// <summary>Where the quick start's waits run: the panel while it is shown, else the level, which outlives the menu's hiding it.</summary>
+    private Behaviour Runner
+    {
+        get
+        {
+            if (enabled && gameObject.activeInHierarchy) return this;
+            var map = Map.Instance;
+            return Exists(map) && map!.gameObject.activeInHierarchy ? map : this;
+        }
+    }
 
     /// <summary>Waits and presses the spawn button.</summary>
     public IEnumerator Spawn()

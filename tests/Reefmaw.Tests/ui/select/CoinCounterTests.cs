@@ -69,4 +69,18 @@ public sealed class CoinCounterTests : GameTest
 
         Assert.Equal("40", counter.label!.text);
     }
+
+    [Fact]
+    public void A_hidden_counter_follows_the_balance_without_floating_labels()
+    {
+        var counter = NewCounter();
+        Host.RunFor(1f);
+        counter.gameObject.SetActive(false);
+
+        PlayerCurrency.Amount = 3f;
+        counter.gameObject.SetActive(true);
+
+        Assert.Equal("3", counter.label!.text);
+        Assert.Empty(Floating(counter));
+    }
 }

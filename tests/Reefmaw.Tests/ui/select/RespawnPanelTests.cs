@@ -209,4 +209,65 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.True(crab.Dead);
         Assert.Null(PlayerController.Instance);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_quick_start_builds_the_list_and_spawns_its_first_creature_without_a_touch(bool panelShown)
+    {
+        Build(Host);
+        PlayerCurrency.Amount = 10f;
+        // The in-game menu keeps the panel hidden until the player opens it.
+        Panel.transform.parent!.gameObject.SetActive(panelShown);
+        Panel.QuickStart();
+
+        Host.RunFor(FishSelectFilterButton.QuickDelay + 0.1f);
+        Assert.NotEmpty(Panel.Buttons!);
+        Assert.Null(FishSelectButton.CurrentlySelectedLivingEntity);
+
+        Host.RunFor(FishSelectFilterButton.QuickDelay);
+        var first = Panel.Buttons![0].ThisLivingEntity!;
+        Assert.Same(first, FishSelectButton.CurrentlySelectedLivingEntity);
+        Assert.False(Panel.IsQuick);
+        Host.RunFor(MyFishState.StartDelay);
+        Assert.Equal(first.name, Played!.name);
+    }
+
+    [Fact]
+    public void In_survival_the_spawn_costs_survival_points_not_coins()
+    {
+        Gameplay.Create();
+        Host.StepFrame(Frame);
+        Gameplay.GameMode = Gameplay.Mode.Survival;
+        Open(100f);
+        PlayerCurrency.SurvivalAmount = 12f;
+        Choose("Knight");
+        Host.RunFor(5.5f);
+
+        // Egg, baby or adult, as the spawner's survival rule makes it from the content at hand.
+        Assert.NotNull(PlayerController.Instance);
+        Assert.True(MyFishState.HasCreature);
+        Assert.Equal(7f, PlayerCurrency.SurvivalAmount);
+        Assert.Equal(100f, PlayerCurrency.Amount);
+    }
+
+    [Fact]
+    public void A_multiplayer_clients_spawn_button_only_takes_the_controller_off_its_creature()
+    {
+        Open(100f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        var crab = Played!;
+        float health = crab.Health;
+        Reefmaw.Tests.World.Level.BecomeClient();
+
+        Choose("Goldfish");
+        Host.StepFrame(Frame);
+
+        Assert.False(crab.Dead);
+        Assert.Equal(health, crab.Health);
+        Assert.Null(PlayerController.Instance);
+        Assert.False(FishSelectFilterButton.NotDeath);
+        Assert.Equal(0, _deathPanels);
+    }
 }

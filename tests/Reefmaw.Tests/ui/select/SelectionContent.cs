@@ -74,8 +74,20 @@ internal static class SelectionLevel
             m.gameObject.AddComponent<NpcGenerator>().SpawnNPCs = false;
         });
         EngineObject.Instantiate(Resources.Load("UI/InGame")!);
+        PlacePanel();
         host.StepFrame(1f / 30f);
         return map;
+    }
+
+    /// <summary>The selection panel where the in-game menu holds it: under "Fish select", beside the menu's left column.</summary>
+    public static FishSelectFilterButton PlacePanel()
+    {
+        var holder = new GameObject("Fish select");
+        var anchorObject = new GameObject("Panel");
+        anchorObject.transform.SetParent(holder.transform);
+        anchorObject.transform.localPosition = new Vector3(0f, 0f, 12f);
+        anchorObject.AddComponent<CameraAnchor>().anchorPoint = new Vector2(0.56f, 0.5f);
+        return EngineObject.Instantiate(Resources.Load("UI/InGame/FishSelect")!, anchorObject.transform).GetComponent<FishSelectFilterButton>()!;
     }
 
     public static FishSelectFilterButton Panel => FishSelectFilterButton.Instance!;

@@ -30,7 +30,8 @@ public sealed class SelectionPictureTests : GameTest
         SceneManager.LoadScene("River map");
         Host.RunFor(4f);
         PlayerCurrency.Amount = 10f;
-        var panel = FishSelectFilterButton.Instance!;
+        var panel = SelectionLevel.PlacePanel();
+        Host.StepFrame(Frame);
         panel.OnClick();
         panel.OnClicked(panel.Buttons!.First(b => b.ThisLivingEntity!.name == "RedCrab"));
         Directory.CreateDirectory(Folder);

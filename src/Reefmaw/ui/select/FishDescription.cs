@@ -1,0 +1,82 @@
+using System.Globalization;
+using Reefmaw.Engine.UI;
+
+namespace Reefmaw;
+
+/// <summary>
+/// A creature's stat card: name, speed, and size, damage and health at four sizes from its smallest, with its
+/// abilities. Hidden until a creature is set; setting none hides it again.
+/// </summary>
+public class FishDescription : Behaviour
+{
+    /// <summary>How much bigger than its smallest each column shows the creature.</summary>
+    public static readonly float[] SizeSteps = [0f, 0.3f, 0.6f, 1.35f];
+
+    private static FishDescription? _instance;
+
+    static FishDescription() => StaticState.Register(() => _instance = null);
+
+    public static FishDescription? Instance => Exists(_instance) ? _instance : null;
+
+    public TextMesh? _nameLabel, _speed;
+    public TextMesh? _size1, _size3, _size5, _size10;
+    public TextMesh? _damage1, _damage3, _damage5, _damage10;
+    public TextMesh? _hp1, _hp3, _hp5, _hp10;
+    public TextMesh? _passiveName, _passiveDescription, _activeName, _activeDescription, _ultimateName, _ultimateDescription;
+    public Icon? _passiveIcon, _activeIcon, _ultimateIcon;
+
+    private LivingEntity? _entity;
+
+    /// <summary>The creature the card shows, or none (the card hides).</summary>
+    [NotSerialized]
+    public LivingEntity? Entity
+    {
+        get => _entity;
+        set
+        {
+            if (ReferenceEquals(_entity, value)) return;
+            _entity = value;
+            if (value is null) gameObject.SetActive(false);
+            else Fill(value);
+        }
+    }
+
+    public override void Awake()
+    {
+        _instance = this;
+        gameObject.SetActive(false);
+    }
+
+    private void Fill(LivingEntity e)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        Set(_nameLabel, e.name);
+        Set(_speed, e.MovemSpeed.ToString(invariant) + "m/s");
+        TextMesh?[] sizes = [_size1, _size3, _size5, _size10];
+        TextMesh?[] damages = [_damage1, _damage3, _damage5, _damage10];
+        TextMesh?[] healths = [_hp1, _hp3, _hp5, _hp10];
+        for (int i = 0; i < SizeSteps.Length; i++)
+        {
+            float size = e.MinSize + SizeSteps[i];
+            Set(sizes[i], size.ToString("0.0", invariant) + "m");
+            Set(damages[i], (100f * LivingEntity.CalculateDamage(size) * e.DamageStat).ToString("0", invariant));
+            Set(healths[i], (100f * ActiveThing.CalculateMaxHP(size, e.HealthStat)).ToString("0", invariant));
+        }
+        Ability(e.Passive, _passiveName, _passiveDescription, _passiveIcon);
+        Ability(e.Active, _activeName, _activeDescription, _activeIcon);
+        Ability(e.Ultimate, _ultimateName, _ultimateDescription, _ultimateIcon);
+    }
+
+    private static void Ability(Behaviour? ability, TextMesh? name, TextMesh? description, Icon? icon)
+    {
+        bool has = Exists(ability);
+        Set(name, (has ? ability!.GetType().Name : "none") + "\n");
+        Set(description, "");
+        if (Exists(icon)) icon!.Texture = "";
+    }
+
+    private static void Set(TextMesh? mesh, string text)
+    {
+        if (Exists(mesh)) mesh!.text = text;
+    }
+}
