@@ -59,6 +59,14 @@ public sealed class SharkTests : GameTest
         Assert.True(shark.IsBoss);
     }
 
+    [Fact]
+    public void The_shark_template_holds_its_bites()
+    {
+        var shark = EngineObject.Instantiate(Resources.Load("NPCS/Shark")!).GetComponent<Shark>()!;
+        Assert.IsType<Hold>(shark.Passive);
+        Assert.Same(shark.gameObject, shark.Passive!.gameObject);
+    }
+
     public enum Case { HurtByShark, HurtingShark, SharkHurtInPack }
 
     [Theory]
