@@ -59,24 +59,33 @@ public sealed class SharkTests : GameTest
         Assert.True(shark.IsBoss);
     }
 
-    public enum Case { HurtByShark, HurtingShark, SharkHurtInPack }
+    [Fact]
+    public void The_shark_template_holds_its_bites()
+    {
+        var shark = EngineObject.Instantiate(Resources.Load("NPCS/Shark")!).GetComponent<Shark>()!;
+        Assert.IsType<Hold>(shark.Passive);
+        Assert.Same(shark.gameObject, shark.Passive!.gameObject);
+    }
+
+    public enum Case { HurtByShark, HurtingShark, SharkHurtInPack, SharkHurtingInPack }
 
     [Theory]
     [InlineData(Case.HurtByShark, false)]
     [InlineData(Case.HurtingShark, false)]
     [InlineData(Case.SharkHurtInPack, true)]
+    [InlineData(Case.SharkHurtingInPack, true)]
     public void No_pack_goes_after_a_shark_but_a_shark_calls_its_own(Case what, bool called)
     {
-        bool sharks = what == Case.SharkHurtInPack;
+        bool sharks = what is Case.SharkHurtInPack or Case.SharkHurtingInPack;
         LivingEntity Member(float x) => sharks ? Still<Shark>(1f, x) : Still<Hunter>(1f, x);
         var pack = new[] { Member(0f), Member(1f), Member(2f) };
         LivingEntity other = sharks ? Still<Blue>(1f, 4f) : Still<Shark>(1f, 4f);
         Host.StepFrame(Frame);
         Pack(pack);
 
-        var hurt = (Predator)pack[1];
-        if (what == Case.HurtingShark) hurt.DealDamage(other, 0f);
-        else hurt.TakeDamage(0f, other);
+        var caller = (Predator)pack[1];
+        if (what is Case.HurtingShark or Case.SharkHurtingInPack) caller.DealDamage(other, 0f);
+        else caller.TakeDamage(0f, other);
 
         Assert.Equal(called, ReferenceEquals(pack[0].TargetToEat, other));
         Assert.Equal(called, ReferenceEquals(pack[2].TargetToEat, other));
