@@ -268,6 +268,6 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.Equal(health, crab.Health);
         Assert.Null(PlayerController.Instance);
         Assert.False(FishSelectFilterButton.NotDeath);
-        Assert.Equal(0, _deathPanels);
+        Assert.False(_controls.m_IsShowDeath);
     }
 }
