@@ -7,24 +7,15 @@ namespace Reefmaw.Tests.Ui.Menus;
 
 public sealed class MainMenuTests : GameTest
 {
-    private const string SinglePlayer = "MainMenu/Left/SinglePlayer";
-    private const string MapPanel = SinglePlayer + "/Panel";
+    private const string SinglePlayer = Menus.SinglePlayer;
+    private const string MapPanel = Menus.MapPanel;
 
     private static string Active => SceneManager.GetActiveScene().name;
 
     private static SinglePlayerMapSelect Entry(string scene) =>
         Scan.All<SinglePlayerMapSelect>().Single(e => e.SceneName == scene);
 
-    /// <summary>The program's first scene, on to the main menu, with the map panel open.</summary>
-    private void OpenMapPanel()
-    {
-        SceneManager.LoadScene("Start");
-        Menus.RunUntil(Host, () => Active == "MainMenu");
-        Host.RunFrames(2);
-        Menus.Click(Host, SinglePlayer);
-        Host.RunFor(Button.PanelTweenTime + 0.1f);
-        Assert.Same(Menus.Find(MapPanel).GetComponent<CameraAnchor>(), Button.MiddlePanel);
-    }
+    private void OpenMapPanel() => Menus.OpenMapPanel(Host);
 
     [Theory]
     [InlineData("Alpha map", Gameplay.Mode.Deathmatch, "Alpha map", Gameplay.Mode.Deathmatch)]
@@ -35,7 +26,7 @@ public sealed class MainMenuTests : GameTest
         OpenMapPanel();
         Assert.Equal(NewGameClick.DefaultMap, NewGameClick.SinglePlayerScenename);
         Assert.True(Entry(NewGameClick.DefaultMap).Selected!.gameObject.activeSelf);
-        Gameplay.GameMode = mode;
+        if (mode != Gameplay.Mode.Deathmatch) Menus.Click(Host, Menus.ModeButton(mode));
 
         Menus.Click(Host, Entry(entry).gameObject);
         Assert.Equal(scene, NewGameClick.SinglePlayerScenename);
@@ -113,13 +104,13 @@ public sealed class MainMenuTests : GameTest
     public void In_the_halloween_mode_no_entry_shows_as_chosen_until_one_is_clicked_after_the_mode_changes_back()
     {
         OpenMapPanel();
-        Gameplay.GameMode = Gameplay.Mode.Halloween;
+        Menus.Click(Host, Menus.ModeButton(Gameplay.Mode.Halloween));
         Menus.Click(Host, Entry("Beta map").gameObject);
         Host.StepFrame(Frame);
         Assert.Equal(["Beta map"], Scan.All<SinglePlayerMapSelect>().Where(e => e.IsSelected).Select(e => e.SceneName));
 
-        Gameplay.GameMode = Gameplay.Mode.Deathmatch;
-        Host.StepFrame(Frame);
+        Menus.Click(Host, Menus.ModeButton(Gameplay.Mode.Deathmatch));
+        Assert.Equal(Gameplay.Mode.Deathmatch, Gameplay.GameMode);
         Assert.All(Scan.All<SinglePlayerMapSelect>(), e => Assert.False(e.Selected!.gameObject.activeSelf));
     }
 

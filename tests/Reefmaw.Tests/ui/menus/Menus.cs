@@ -9,6 +9,26 @@ internal static class Menus
 {
     private const float Frame = 1f / 30f;
 
+    public const string SinglePlayer = "MainMenu/Left/SinglePlayer";
+    public const string MapPanel = SinglePlayer + "/Panel";
+
+    /// <summary>The map page's button of a mode, named after it with spaces for "_".</summary>
+    public static string ModeButton(Gameplay.Mode mode) => MapPanel + "/Mode/" + mode.ToString().Replace('_', ' ');
+
+    /// <summary>The map page's button of a difficulty.</summary>
+    public static string DifficultyButton(Gameplay.Difficult d) => MapPanel + "/Difficulty/" + d;
+
+    /// <summary>The program's first scene, on to the main menu, with the map panel open.</summary>
+    public static void OpenMapPanel(EngineHost host)
+    {
+        SceneManager.LoadScene("Start");
+        RunUntil(host, () => SceneManager.GetActiveScene().name == "MainMenu");
+        host.RunFrames(2);
+        Click(host, SinglePlayer);
+        host.RunFor(Button.PanelTweenTime + 0.1f);
+        Assert.Same(Find(MapPanel).GetComponent<CameraAnchor>(), Button.MiddlePanel);
+    }
+
     /// <summary>The object at a path below a root object of the current scene, e.g. "MainMenu/Left/SinglePlayer".</summary>
     public static GameObject Find(string path)
     {
