@@ -20,6 +20,8 @@ public sealed class AllocationProbe
     private readonly PropertyInfo _stepping;
     private readonly Dictionary<string, long> _bytes = new();
     private readonly Dictionary<string, int> _hits = new();
+    // Made once: a lambda that reads the probe's fields would otherwise be a new object every frame, and counted.
+    private readonly Action _drainFrame, _drainFixed, _flushStarts, _physicsStep, _afterFixed, _afterUpdate, _endOfFrame, _destroys;
 
     public AllocationProbe(EngineHost host)
     {
@@ -29,6 +31,14 @@ public sealed class AllocationProbe
         _update = Field("_update");
         _lateUpdate = Field("_lateUpdate");
         _stepping = typeof(EngineHost).GetProperty("Stepping", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        _drainFrame = () => _host.MainThread.DrainFrame();
+        _drainFixed = () => _host.MainThread.DrainFixed();
+        _flushStarts = () => _world.FlushStarts();
+        _physicsStep = () => _world.Physics.Step(Time.fixedDeltaTime);
+        _afterFixed = () => _world.Routines.AfterFixedStep();
+        _afterUpdate = () => _world.Routines.AfterUpdate();
+        _endOfFrame = () => _world.Routines.EndOfFrame();
+        _destroys = () => _world.ProcessDestroys();
     }
 
     private List<Component> Field(string name) =>
@@ -66,29 +76,29 @@ public sealed class AllocationProbe
         Time.BeginFrame(dt);
         Input.BeginFrame();
         Measure("frame: input and UI", static () => UiSystem.ProcessFrame());
-        Measure("frame: main-thread queue", () => _host.MainThread.DrainFrame());
+        Measure("frame: main-thread queue", _drainFrame);
 
         Time.BeginFixedStep();
         try
         {
-            Measure("fixed: queue", () => _host.MainThread.DrainFixed());
-            Measure("fixed: starts", () => _world.FlushStarts());
+            Measure("fixed: queue", _drainFixed);
+            Measure("fixed: starts", _flushStarts);
             Dispatch(_fixedUpdate, "FixedUpdate", static c => c.FixedUpdate());
-            Measure("fixed: physics step", () => _world.Physics.Step(Time.fixedDeltaTime));
-            Measure("fixed: routines", () => _world.Routines.AfterFixedStep());
+            Measure("fixed: physics step", _physicsStep);
+            Measure("fixed: routines", _afterFixed);
         }
         finally
         {
             Time.EndFixedStep();
         }
 
-        Measure("frame: starts", () => _world.FlushStarts());
+        Measure("frame: starts", _flushStarts);
         Dispatch(_update, "Update", static c => c.Update());
-        Measure("frame: routines after Update", () => _world.Routines.AfterUpdate());
+        Measure("frame: routines after Update", _afterUpdate);
         Dispatch(_lateUpdate, "LateUpdate", static c => c.LateUpdate());
         Measure("frame: audio", static () => AudioSystem.Update());
-        Measure("frame: end-of-frame routines", () => _world.Routines.EndOfFrame());
-        Measure("frame: destruction", () => _world.ProcessDestroys());
+        Measure("frame: end-of-frame routines", _endOfFrame);
+        Measure("frame: destruction", _destroys);
     }
 
     private void Dispatch(List<Component> list, string callback, Action<Component> call)

@@ -62,13 +62,15 @@ internal static class GameRun
         {
             if (!LoadScene(o.Scene)) return Failed;
             if (o.BenchFish is { } fish) Log.Info(Category, $"Bench: {FishBench.Spawn(fish)} fish in view, frames uncapped.");
-            var loop = new DesktopLoop(host, window, new LoopOptions(o.Frames, o.Screenshot, Uncapped: o.BenchFish is not null)
+            if (o.BenchBusiest) BusiestBench.Prepare(host);
+            var loop = new DesktopLoop(host, window, new LoopOptions(o.Frames, o.Screenshot, Uncapped: o.BenchFish is not null || o.BenchBusiest)
             {
-                StopRequested = () => stop.Requested,
+                StopRequested = () => stop.Requested || Application.QuitRequested,
             });
             var result = loop.Run();
             Log.Info(Category, $"{result.Frames} frames at {Screen.width}x{Screen.height}: {result.MeanFps:F1} fps after warm-up, slowest frame {result.WorstFrameMs:F1} ms; " +
                 $"the last frame drew {result.DrawnModels} models, {result.DrawnTriangles} triangles.");
+            if (o.BenchBusiest) Log.Info(Category, $"Bench: at the end {LevelFill.Describe()}.");
             if (o.Screenshot is null) return 0;
             Log.Info(Category, $"Screenshot saved to {Path.GetFullPath(o.Screenshot)} (brightness spread {result.ScreenshotSpread:F1}).");
             if (!result.ScreenshotUniform) return 0;
@@ -96,7 +98,7 @@ internal static class GameRun
             var watch = Stopwatch.StartNew();
             double due = 0;
             int frame = 0;
-            while (!stop.Requested && (o.Frames == 0 || frame < o.Frames) && (o.Seconds <= 0f || watch.Elapsed.TotalSeconds < o.Seconds))
+            while (!stop.Requested && !Application.QuitRequested && (o.Frames == 0 || frame < o.Frames) && (o.Seconds <= 0f || watch.Elapsed.TotalSeconds < o.Seconds))
             {
                 float step = 1f / Math.Max(1, Time.targetFrameRate);
                 host.StepFrame(step);

@@ -6,8 +6,8 @@ namespace Reefmaw.Desktop;
 /// <summary>Parses the options and runs the game in a window, or headless.</summary>
 internal static class Program
 {
-    /// <summary>The start scene until the game's own first scene exists.</summary>
-    private const string DefaultScene = "Sample";
+    /// <summary>The game's first scene: it runs the settings migrations and goes on to the main menu.</summary>
+    private const string DefaultScene = "Start";
 
     private static int Main(string[] args)
     {
@@ -24,10 +24,11 @@ internal static class Program
         seconds.Validators.Add(r => { if (r.GetValueOrDefault<float>() < 0f) r.AddError("--seconds must not be negative."); });
         var benchFish = new Option<int?>("--bench-fish") { Hidden = true, Description = "Adds this many fish in front of the camera and runs uncapped, for frame-rate figures." };
         benchFish.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--bench-fish must not be negative."); });
+        var benchBusiest = new Option<bool>("--bench-busiest") { Hidden = true, Description = "Fills the level to its caps, puts the camera at its busiest spot and runs uncapped, for frame-rate figures." };
 
         var root = new RootCommand("Reefmaw: an underwater game of growing sea creatures.")
         {
-            scene, width, height, fullscreen, dataDir, seed, frames, screenshot, headless, seconds, benchFish,
+            scene, width, height, fullscreen, dataDir, seed, frames, screenshot, headless, seconds, benchFish, benchBusiest,
         };
         root.SetAction(result => GameRun.Run(new RunOptions(
             result.GetValue(scene) ?? DefaultScene,
@@ -40,7 +41,8 @@ internal static class Program
             result.GetValue(screenshot),
             result.GetValue(headless),
             result.GetValue(seconds),
-            result.GetValue(benchFish))));
+            result.GetValue(benchFish),
+            result.GetValue(benchBusiest))));
         return root.Parse(args).Invoke();
     }
 

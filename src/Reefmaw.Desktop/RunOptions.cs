@@ -12,4 +12,5 @@ internal sealed record RunOptions(
     string? Screenshot,
     bool Headless,
     float Seconds,
-    int? BenchFish);
+    int? BenchFish,
+    bool BenchBusiest);

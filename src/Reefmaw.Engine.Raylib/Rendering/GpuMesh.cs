@@ -13,6 +13,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private Mesh _mesh;
     private bool _disposed;
 
+    /// <summary>Unloaded: a look that still points here needs a new mesh.</summary>
+    public bool IsDisposed => _disposed;
+
     public GpuMesh(MeshData data)
     {
         int n = data.VertexCount;

@@ -241,7 +241,8 @@ internal sealed class SceneRenderer : IDisposable
 
     internal GpuMesh MeshFor(BodyLook look, in LookShape spec)
     {
-        if (look.MeshHandle is GpuMesh known && look.DrawnSpec == spec) return known;
+        // A look outlives the renderer that built its mesh when the renderer is replaced (a second run in one window).
+        if (look.MeshHandle is GpuMesh { IsDisposed: false } known && look.DrawnSpec == spec) return known;
         if (!_looks.TryGetValue(spec, out var mesh))
         {
             mesh = new GpuMesh(BodyMeshFactory.Build(spec));

@@ -33,6 +33,17 @@ public abstract partial class Behaviour : Component
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts the routine in <paramref name="reuse"/>, a handle of an earlier routine that has finished, so that
+    /// a routine run again and again allocates no new handle; a handle still in use is left alone and a new one
+    /// is made. Pass only a handle no one else keeps.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return World.Current.Routines.Start(this, routine, reuse);
+    }
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is null || routine.Owner != this) return;

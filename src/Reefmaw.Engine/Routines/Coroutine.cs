@@ -8,7 +8,9 @@ public sealed class Coroutine : YieldInstruction
     private IEnumerator[] _stack = new IEnumerator[4];
     private int _depth;
 
-    internal Behaviour Owner { get; }
+    internal Behaviour Owner { get; private set; }
+    // In the scheduler's running list (a stopped routine stays there until the next sweep).
+    internal bool Listed;
     internal WaitKind Wait;
     internal float WaitUntilTime;
     internal int WaitFrame;
@@ -20,6 +22,16 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
+        _stack[0] = routine;
+        _depth = 1;
+    }
+
+    /// <summary>Readies a finished handle that left the running list for a new routine.</summary>
+    internal void Restart(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        IsDone = false;
+        Wait = WaitKind.NextFrame;
         _stack[0] = routine;
         _depth = 1;
     }

@@ -10,9 +10,22 @@ internal sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    /// <summary>
+    /// Starts a routine. A finished handle passed as <paramref name="reuse"/> carries it when no list holds it
+    /// any more, so a routine restarted again and again allocates no handle.
+    /// </summary>
+    public Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var co = new Coroutine(owner, routine);
+        Coroutine co;
+        if (reuse is { IsDone: true, Listed: false })
+        {
+            co = reuse;
+            co.Restart(owner, routine);
+        }
+        else
+        {
+            co = new Coroutine(owner, routine);
+        }
         // Awake may start routines: the object is active then, though OnEnable has not run yet.
         if (!owner.enabled || owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
@@ -23,8 +36,15 @@ internal sealed class RoutineScheduler
         }
         (owner.Routines ??= new List<Coroutine>(2)).Add(co);
         co.Step();
-        if (co.IsDone) owner.Routines.Remove(co);
-        else _running.Add(co);
+        if (co.IsDone)
+        {
+            owner.Routines.Remove(co);
+        }
+        else
+        {
+            _running.Add(co);
+            co.Listed = true;
+        }
         return co;
     }
 
@@ -89,6 +109,7 @@ internal sealed class RoutineScheduler
             if (co.IsDone)
             {
                 co.Owner.Routines?.Remove(co);
+                co.Listed = false;
                 continue;
             }
             _running[w++] = co;
@@ -98,7 +119,11 @@ internal sealed class RoutineScheduler
 
     public void Clear()
     {
-        foreach (var co in _running) co.Stop();
+        foreach (var co in _running)
+        {
+            co.Stop();
+            co.Listed = false;
+        }
         _running.Clear();
     }
 

@@ -12,7 +12,7 @@ public static class ActionRules
 
     /// <summary>Two crabs of one colour never hurt each other with these actions.</summary>
     public static bool SameCrabColour(LivingEntity owner, ActiveThing thing) =>
-        (owner is RedCrab && thing is RedCrab) || (owner is GreenCrab && thing is GreenCrab);
+        (owner is RedCrab && thing is RedCrab) || (owner is GreenCrab && thing is GreenCrab) || (owner is EvilCrab && thing is EvilCrab);
 
     /// <summary>A bite spares crabs of its colour, its own species, babies of it and, for a baby, adults of its kind.</summary>
     public static bool BiteSpares(LivingEntity owner, ActiveThing thing)

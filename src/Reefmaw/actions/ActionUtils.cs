@@ -33,9 +33,9 @@ public static partial class ActionUtils
         var skin = bittenThing.Skin;
         float pitch = BiteRules.Pitch(bitter.AttackSpeed, bittenThing.Scale, bitter.Scale);
         float near = bitter.Scale * 5f + 4f;
-        // The pirate crab's loot and the long-holding species join these rules with their species.
         float h = BiteRules.HoldTime(bitter.BonusBiteHold, mouth, skin, bitter.Scale, bittenThing.Scale,
-            pirateLoot: false, longHolder: false, egg: bittenThing is EggSphere);
+            pirateLoot: BiteRules.IsPirateLoot(bitter, bittenThing), longHolder: BiteRules.IsLongHolder(bitter),
+            egg: bittenThing is EggSphere);
         if (mouth == ActiveThing.MouthType.Beak && mediumDetail)
             PlaySound("HitEmpty", bittenThing.Position, bittenThing.transform, 0.5f, near, pitch);
         float b = BiteRules.SwingLimitFactor(mouth, skin);
@@ -73,7 +73,7 @@ public static partial class ActionUtils
         if (hunting || !bitter.IsContolledExternaly || solidFood)
         {
             StopTimer(bitter);
-            bitter.bittenCoroutine = TimerHost(bitter).StartCoroutine(bitter.DestroyBite(h));
+            bitter.bittenCoroutine = bitter.StartBiteTimer(TimerHost(bitter), h);
         }
 
         if (Graphics.Quality >= 2 && bittenThing is LivingEntity { HighDetail: true } wounded && Exists(wounded.WoundDecals))

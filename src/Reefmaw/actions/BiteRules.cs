@@ -38,6 +38,13 @@ public static class BiteRules
         return h;
     }
 
+    /// <summary>A pirate crab never lets go of a coin or a bottle it has bitten.</summary>
+    public static bool IsPirateLoot(LivingEntity bitter, ActiveThing bittenThing) =>
+        bitter is PirateCrab && bittenThing is PirateCoin or Rum;
+
+    /// <summary>The sea scorpion and the cuttlefish hold on longer than anyone.</summary>
+    public static bool IsLongHolder(LivingEntity bitter) => bitter is Megalograptus or CuttleFish;
+
     /// <summary>Teeth sink deep into scales and swing more; everything else swings a little less.</summary>
     public static float SwingLimitFactor(ActiveThing.MouthType mouth, ActiveThing.SkinType skin) =>
         skin == ActiveThing.SkinType.Scale && mouth == ActiveThing.MouthType.Teeth ? -0.1f : 0.2f;

@@ -14,9 +14,15 @@ public class Drink : ConsumingAction
         var reach = eater!.thingsIn;
         if (reach.Count == 0) return;
         bool empty = false;
+        // Only a pirate crab drinks; on anyone else the action only opens and shuts the mouth.
+        var pirate = owner as PirateCrab;
+        var velocity = VelocityOf(owner);
         for (int i = 0; i < reach.Count; i++)
-            if (!Exists(reach[i])) empty = true;
-        // Drinking the rum in reach joins here with the pirate crab's rum.
+        {
+            var thing = reach[i];
+            if (!Exists(thing)) empty = true;
+            else if (thing is Rum rum && pirate is not null) pirate.AttepmtToDrink(rum, velocity);
+        }
         if (empty) reach.RemoveAll(IsEmpty);
     }
 }

@@ -3,7 +3,8 @@ namespace Reefmaw;
 /// <summary>
 /// Every creature's way of eating. Its first physics step pulls nearby food toward the mouth; then every
 /// physics step while it runs offers everything in the mouth reach to the creature's eat rule, which refuses
-/// what cannot be eaten. Eggs of its own kind, other crabs (for a crab) and babies of its species are spared.
+/// what cannot be eaten. Eggs of its own kind, other crabs (for a crab) and babies of its species are spared; a pirate crab
+/// drinks the rum instead of eating it.
 /// </summary>
 public class Eat : ConsumingAction
 {
@@ -53,8 +54,12 @@ public class Eat : ConsumingAction
         }
         if (owner is Crab && thing is Crab) return;
         if (thing is Baby baby && Exists(baby.AdultFish) && baby.AdultFish!.GetType() == owner.GetType()) return;
-        // A pirate crab drinks the rum in reach instead; that joins here with rum itself.
-        if (!Player.Exists && !owner.IsNetworkPlayer && Exists(owner.rigidbody))
+        if (owner is PirateCrab pirate && thing is Rum rum)
+        {
+            // On every peer: a drink is no meal the host has to decide.
+            pirate.AttepmtToDrink(rum, velocity);
+        }
+        else if (!Player.Exists && !owner.IsNetworkPlayer && Exists(owner.rigidbody))
         {
             owner.AttepmtToEat(thing, velocity);
         }

@@ -1,8 +1,11 @@
 namespace Reefmaw;
 
-/// <summary>Stand-in base of the passive abilities until the abilities land: applying one does nothing yet.</summary>
+/// <summary>Base of the passive abilities: applying one installs its handlers on the creature when it wakes; the base installs none.</summary>
 public abstract class Passive : Behaviour
 {
+    /// <summary>Sprite name of the ability's picture on the displays and cards.</summary>
+    public string Icon = "";
+
     public virtual void Apply(LivingEntity e)
     {
     }

@@ -8,8 +8,13 @@ public class Swing : HittingAction
 {
     protected override float ReleasedClipSpeed => 2f;
 
-    /// <summary>Only a pirate crab's swing goes through; its sword's own hit joins here with the pirate crab's species work.</summary>
-    protected override bool Strike(LivingEntity owner, ActiveThing thing, Vector3 velocity) => owner is PirateCrab;
+    /// <summary>Only a pirate crab has a sword to hit with.</summary>
+    protected override bool Strike(LivingEntity owner, ActiveThing thing, Vector3 velocity)
+    {
+        if (owner is not PirateCrab pirate) return false;
+        pirate.AttemptToSwing(thing, velocity);
+        return true;
+    }
 
     /// <summary>A sword leaves the mouth as it is.</summary>
     protected override void AfterHit(LivingEntity owner)

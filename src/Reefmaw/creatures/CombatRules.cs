@@ -1,6 +1,6 @@
 namespace Reefmaw;
 
-/// <summary>Bite and punch numbers: base damage by size, the skin-against-mouth factor, the push of a punch.</summary>
+/// <summary>Bite, punch and swing numbers: base damage by size, the skin-against-mouth factor, the pushes of a punch and a swing.</summary>
 public static class CombatRules
 {
     /// <summary>What a bite deals an egg of the biter's own kind: below zero, so the egg loses nothing.</summary>
@@ -32,4 +32,10 @@ public static class CombatRules
     /// <summary>Strength of a punch's push: big against small pushes hard, food flies less.</summary>
     public static float PunchPush(float scale, float targetScale, float passiveValue, bool targetIsFood) =>
         (scale / targetScale + 0.5f) * (passiveValue + 1f) * (targetIsFood ? 0.1f : 1f);
+
+    /// <summary>How hard a sword hit throws the thing hit: up to 1.5 on things no bigger than the swinger, less on bigger ones.</summary>
+    public static float SwingPush(float scale, float targetScale) => Mathf.Clamp01(scale / targetScale) + 0.5f;
+
+    /// <summary>How hard a sword hit throws the swinger back: up to 1.5 off things at least as heavy, less off lighter ones.</summary>
+    public static float SwingRecoil(float mass, float targetMass) => Mathf.Clamp01(targetMass / mass) + 0.5f;
 }

@@ -8,7 +8,7 @@ namespace Reefmaw;
 /// speed, sprint and energy, bends its velocity to where it faces, wanders with a pull toward home, keeps
 /// with its school, forms schools when it meets its own kind, and shakes when its bite lands.
 /// </summary>
-public class Fish : LivingEntity
+public partial class Fish : LivingEntity
 {
     /// <summary>Base drag of a swimming body.</summary>
     public const float Drag = 0.75f;
@@ -398,44 +398,44 @@ public class Fish : LivingEntity
         }
     }
 
-    /// <summary>The shake of a fresh bite: side to side about the body's up axis while the bite holds.</summary>
+    /// <summary>
+    /// The shake of a fresh bite: side to side about the body's up axis while the bite holds. With the
+    /// <see cref="Hold"/> passive the shake is harder, at an uneven beat, and every swing tears at the prey.
+    /// </summary>
     public virtual void Wiggle(float time)
     {
         if (wiggleCoroutine is not null) StopCoroutine(wiggleCoroutine);
-        wiggleCoroutine = StartCoroutine(WiggleAnimation(BonusWiggle + time, 0.1f, 0.01f, 1f));
+        float t = BonusWiggle + time;
+        var routine = Passive is Hold
+            ? WiggleAnimation(t, Random.Range(0f, 0.15f) + 0.15f, 0.01f, 7f)
+            : WiggleAnimation(t, 0.1f, 0.01f, 1f);
+        var handle = StartCoroutine(routine, _wiggle!.Handle);
+        _wiggle.Handle = handle;
+        wiggleCoroutine = handle.IsDone ? null : handle;
     }
 
-    private static readonly WaitForFixedUpdate NextStep = new();
+    /// <summary>
+    /// The wiggle routine, stepped every physics step. One per fish, reused by every bite, so it allocates
+    /// nothing; a new wiggle stops the old one first.
+    /// </summary>
+    public IEnumerator WiggleAnimation(float time, float interval, float largeInterval, float intesity) =>
+        (_wiggle ??= new WiggleRoutine(this)).Arm(time, interval, largeInterval, intesity);
 
-    /// <summary>The wiggle routine, stepped every physics step.</summary>
-    public IEnumerator WiggleAnimation(float time, float interval, float largeInterval, float intesity)
+    private WiggleRoutine? _wiggle;
+
+    /// <summary>One swing of a <see cref="Hold"/> wiggle: a tear at the held prey, bleeding now and then near the camera.</summary>
+    private void HoldTear()
     {
-        float w = (int)Random.Range(0f, 1.99f) == 0 ? -1f : 1f;
-        float currentInterval = interval;
-        float remaining = time;
-        Kick(intesity, w, 500f);
-        // The same answer every step: the time is fixed for the whole shake.
-        bool swings = Mathf.Abs(Mathf.Sin(6.28f * time)) > largeInterval;
-        while (true)
-        {
-            yield return NextStep;
-            if (!Exists(this)) yield break;
-            float dt = Time.fixedDeltaTime;
-            remaining -= dt;
-            currentInterval -= dt;
-            if (swings && currentInterval < 0f)
-            {
-                w = -w;
-                Kick(intesity, w, 1000f);
-                currentInterval = interval;
-            }
-            if (remaining > 0f && RigidControll) continue;
-            yield return NextStep;
-            if (Exists(rigidbody)) rigidbody!.angularVelocity *= 0.2f;
-            wiggleCoroutine = null;
-            yield break;
-        }
+        var prey = BittenInto;
+        if (!Exists(prey)) return;
+        DealDamage(prey!, CalculateDamage(Scale) * 0.3f * CalculateDefence(prey!.Skin, Mouth));
+        if (!HighDetail || prey is not LivingEntity || !Exists(prey) || Random.Range(0, 100) < 71 || !GFX.Exists) return;
+        var blood = GFX.Instance!.Spawn(HoldBlood, prey.transform.position, Quaternion.Identity);
+        if (blood is not null) blood.transform.SetParent(prey.transform);
     }
+
+    /// <summary>The blood of a <see cref="Hold"/> tear.</summary>
+    public const string HoldBlood = "BloodOP2";
 
     private void Kick(float intensity, float w, float k)
     {

@@ -109,6 +109,8 @@ public partial class LivingEntity
     private void KillingStep()
     {
         var mode = Gameplay.GameMode;
+        // In crab madness the evil king is no prey for swimmers.
+        if (mode == Gameplay.Mode.Crab_madness && this is Fish && TargetToEat is EvilKingCrab) TargetToEat = null;
         if (mode == Gameplay.Mode.Halloween) HalloweenEyes(TargetToEat is LivingEntity { IsMyPlayer: true });
         if (TargetToEat is LivingEntity { IsBoss: true } boss) StopHunting(boss);
         if (Exists(TargetToEat))

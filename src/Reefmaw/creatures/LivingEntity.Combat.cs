@@ -24,10 +24,6 @@ public partial class LivingEntity
     // The one bite object the creature reuses for every bite it makes.
     internal BiteHold? _biteHold;
 
-    // Yields hold no state: one of each serves every swallow.
-    private static readonly WaitForFixedUpdate NextStep = new();
-    private static readonly WaitForEndOfFrame EndOfFrame = new();
-
     public static float CalculateDamage(float scale) => CombatRules.Damage(scale);
 
     public static float CalculateDefence(SkinType skin, MouthType mouth) => CombatRules.Defence(skin, mouth);
@@ -159,7 +155,7 @@ public partial class LivingEntity
         var map = Map.Instance;
         // Without a level the creature runs it itself, so the eaten thing never stays half swallowed.
         Behaviour host = Exists(map) ? map! : this;
-        host.StartCoroutine(EatAnimation(thing, this));
+        EatRoutine.Start(host, thing, this);
     }
 
     private void PlayEatSounds(ActiveThing thing, float s, float ts)
@@ -181,60 +177,11 @@ public partial class LivingEntity
         voice.transform.SetParent(transform);
     }
 
-    /// <summary>Pulls an eaten thing into <paramref name="e"/>'s mouth, shrinks it while e chews, then removes it.</summary>
-    public static IEnumerator EatAnimation(ActiveThing thing, LivingEntity e)
-    {
-        if (thing is PassiveFloater) yield break;
-        if (Player.Exists && Exists(thing) && Exists(thing.Interpolator)) thing.Interpolator!.enabled = false;
-        if (!Exists(thing) || !Exists(e)) yield break;
-
-        var thingCollider = thing.GetComponent<Collider>();
-        var eaterCollider = e.GetComponent<Collider>();
-        if (thingCollider is not null) thingCollider.enabled = false;
-        IgnoreEachOther(thing, thingCollider, e, eaterCollider);
-        ReleaseSwallowed(thing);
-        yield return NextStep;
-
-        for (int frame = 0; frame < EatPullFrames; frame++)
-        {
-            if (!Exists(thing) || !Exists(e)) continue;
-            float dt = Time.deltaTime;
-            var toThing = thing.transform.position - e.transform.position;
-            if (toThing.LengthSquared() > 1e-8f)
-                e.TargetRotation = Quat.RotateTowards(e.TargetRotation, Quat.LookRotation(toThing, e.transform.up), dt * 5f);
-            var mouth = MouthPosition(e);
-            var p = Vec3.Lerp(thing.transform.position, mouth, dt * 5f);
-            thing.transform.position = Vec3.MoveTowards(p, mouth, dt * 0.5f);
-            yield return EndOfFrame;
-        }
-
-        if (Exists(thing) && Exists(e))
-        {
-            IgnoreEachOther(thing, thingCollider, e, eaterCollider);
-            thing.transform.SetParent(MouthTransform(e), false);
-            thing.transform.localPosition = Vector3.Zero;
-            ReleaseSwallowed(thing);
-        }
-
-        for (int i = 0; i < EatShrinkSteps; i++)
-        {
-            if (!Exists(e) || e.EatDelay <= 0f) break;
-            if (!Exists(thing)) continue;
-            var tt = thing.transform;
-            tt.SetParent(MouthTransform(e));
-            var p = Vec3.Lerp(tt.position, e.transform.position, 0.01f);
-            tt.position = Vec3.MoveTowards(p, e.transform.position, e.Scale * 0.05f);
-            tt.localScale = Vec3.Lerp(tt.localScale, Vector3.Zero, 0.15f);
-            // The mouth closes while it chews.
-            if (e.HasOpenMouthAnimation && e.Animation is not null && e.Animation.TryGetState("OpenMouth", out var openMouth))
-                openMouth.time *= 0.35f;
-            // Waiting frame by frame to the same moment spares a new wait object per chewing step.
-            float chewedAt = Time.time + (0.3f + Random.Range(0f, 0.1f));
-            do yield return null; while (Time.time < chewedAt);
-        }
-        // Also after the last chewing step: a swallowed thing never stays behind half eaten.
-        if (Exists(thing) && !thing.IsRemoved) thing.Remove();
-    }
+    /// <summary>
+    /// Pulls an eaten thing into <paramref name="e"/>'s mouth, shrinks it while e chews, then removes it. The
+    /// routine objects are pooled: a meal allocates nothing.
+    /// </summary>
+    public static IEnumerator EatAnimation(ActiveThing thing, LivingEntity e) => EatRoutine.Take(thing, e);
 
     private static void IgnoreEachOther(ActiveThing thing, Collider? thingCollider, LivingEntity e, Collider? eaterCollider)
     {
@@ -371,12 +318,25 @@ public partial class LivingEntity
     {
     }
 
-    /// <summary>The bite-release timer: lets go after <paramref name="time"/> seconds and stops turning back to the prey.</summary>
-    public IEnumerator DestroyBite(float time)
+    /// <summary>
+    /// The bite-release timer: lets go after <paramref name="time"/> seconds and stops turning back to the prey.
+    /// One per creature, reused by every bite (a creature holds one bite at a time and stops the old timer first).
+    /// </summary>
+    public IEnumerator DestroyBite(float time) => (_biteRelease ??= new BiteRelease(this)).Arm(time);
+
+    private BiteRelease? _biteRelease;
+
+    /// <summary>Starts the bite-release timer on <paramref name="host"/>, in the handle of the last one when that has finished.</summary>
+    internal Coroutine StartBiteTimer(Behaviour host, float time)
     {
-        float releaseAt = Time.time + time;
-        do yield return null; while (Time.time < releaseAt);
-        if (!Exists(_joint)) yield break;
+        var routine = (BiteRelease)DestroyBite(time);
+        return routine.Handle = host.StartCoroutine(routine, routine.Handle);
+    }
+
+    // The end of the release timer.
+    private void ReleaseBite()
+    {
+        if (!Exists(_joint)) return;
         DestroyBite();
         if (this is not Turtle) TargetRotation = transform.rotation;
     }

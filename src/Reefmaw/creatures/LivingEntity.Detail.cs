@@ -114,19 +114,22 @@ public partial class LivingEntity
     }
 
     /// <summary>Makes the looping swim sound when the creature wakes: silent until it is near and moving.</summary>
-    public virtual void SetupSwimSound()
+    public virtual void SetupSwimSound() => Swim = LoopingSound(SwimSoundPath, 500f, Scale * 10f);
+
+    /// <summary>A looping sound at the creature, fully positional and silent until the level of detail turns it up.</summary>
+    protected AudioSource LoopingSound(string path, float dopplerLevel, float maxDistance)
     {
         var source = gameObject.AddComponent<AudioSource>();
-        source.clip = Resources.Exists(SwimSoundPath) ? Resources.Load<AudioClip>(SwimSoundPath) : null;
+        source.clip = Resources.Exists(path) ? Resources.Load<AudioClip>(path) : null;
         source.loop = true;
         source.spatialBlend = 1f;
-        source.dopplerLevel = 500f;
+        source.dopplerLevel = dopplerLevel;
         source.minDistance = 3f;
         source.rolloffMode = AudioRolloffMode.Linear;
-        source.maxDistance = Scale * 10f;
+        source.maxDistance = maxDistance;
         source.volume = 0f;
         if (source.clip is not null) source.Play();
-        Swim = source;
+        return source;
     }
 
     /// <summary>Sets the swim sound's loudness and pitch from the speed (high detail, every frame).</summary>

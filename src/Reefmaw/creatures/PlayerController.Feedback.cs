@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Reefmaw;
 
 public partial class PlayerController
@@ -20,8 +22,15 @@ public partial class PlayerController
     {
         var display = BonusROOT.Instance;
         if (display is null) return;
-        var at = display.transform.position + Vec3.forward + Vec3.up + Vec3.right * Random.Range(-4, 4);
+        var at = ExperiencePlace(display) + Vec3.forward + Vec3.up + Vec3.right * Random.Range(-4, 4);
         display.Show(Color.white, PlayerFeedback.ExperienceText(gained), at, 0.5f, 1.1f);
+    }
+
+    /// <summary>Experience and level texts fly out next to the experience bar, or the display's origin without one.</summary>
+    private static Vector3 ExperiencePlace(BonusROOT display)
+    {
+        var bar = MyExperience.Instance;
+        return bar is not null ? bar.transform.position : display.transform.position;
     }
 
     /// <summary>A level gained or lost; in survival the creature spawner then follows the creature's size.</summary>
@@ -32,7 +41,7 @@ public partial class PlayerController
         if (display is not null)
         {
             string text = PlayerFeedback.LevelText(level, e?.Level ?? level);
-            display.Show(PlayerFeedback.LevelColor, text, display.transform.position + Vec3.forward, 1.5f, 2f);
+            display.Show(PlayerFeedback.LevelColor, text, ExperiencePlace(display) + Vec3.forward, 1.5f, 2f);
         }
         if (e is not null && Gameplay.GameMode == Gameplay.Mode.Survival && GameConfig.Instance is { } config)
             config.SurvivalDifficulty = e.Scale;
@@ -95,6 +104,13 @@ public partial class PlayerController
         else display.Show(Color.red, text);
     }
 
+    /// <summary>Survival: the eggs the creature now carries, as a short notice.</summary>
+    private void EggNotice()
+    {
+        var e = Creature;
+        if (e is not null) NotifyDialogue.ShowNotify(e.EggsInside.ToString(CultureInfo.InvariantCulture) + " 蛋", 1.5f);
+    }
+
     /// <summary>
     /// The creature died: in single player the controller goes (its end starts the countdown), the menu music
     /// comes back, and the death sound and the camera's death clip play.
@@ -116,12 +132,22 @@ public partial class PlayerController
     /// </summary>
     private void End()
     {
+        // A change of creature is not a death: nothing to lose.
         if (FishSelectFilterButton.NotDeath) FishSelectFilterButton.NotDeath = false;
-        else if (FishSelectFilterButton.Instance is not null && SceneManager.GetActiveScene().name != Launcher.MenuScene
-                 && (int)PlayerCurrency.Amount > 0)
-            InGamePanels.OpenDeathPanel?.Invoke();
+        else OpenDeathPanel();
         MyFishState.RespawnTimer = MyFishState.RespawnDelay;
         if (Exists(Camera) && !Camera!.transform.IsDestroyed) Camera.transform.SetParent(null);
         PlayMusic(AudioMusic.MenuTrack, 1f);
+    }
+
+    /// <summary>
+    /// A life ended in a level while coins are held: the death panel takes its share. Leaving a level tears its
+    /// control panel down first, so the way out opens nothing.
+    /// </summary>
+    private static void OpenDeathPanel()
+    {
+        if (LevelExit.Leaving || SceneManager.GetActiveScene().name == Launcher.MenuScene) return;
+        if (HudText.Truncate(PlayerCurrency.Amount) <= 0 || !JoyStickPanel.Exists) return;
+        JoyStickPanel.Instance!.ShowDeathObj();
     }
 }

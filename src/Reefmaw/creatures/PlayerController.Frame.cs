@@ -10,7 +10,7 @@ public partial class PlayerController
     /// <summary>Static scenery, which the camera stays in front of.</summary>
     public const int SceneryMask = 256;
 
-    /// <summary>The frame: zoom, the camera, turning by drag or controller, sprinting, the egg's hatching and the bite and eat keys.</summary>
+    /// <summary>The frame: zoom, the camera, turning by drag or controller, sprinting, the bite and eat keys, or the egg's hatch tap.</summary>
     public override void Update()
     {
         var e = Creature;
@@ -37,7 +37,13 @@ public partial class PlayerController
             if (!middle) e.TargetRotation *= turn;
             if (Exists(Camera)) Camera!.fieldOfView = Mathf.Lerp(Camera.fieldOfView, Mathf.Clamp(e.Magnitude * 3f + 60f, 60f, 80f), dt);
             upVector = Vec3.Lerp(upVector, e.transform.up, dt);
-            ActionKeys(e);
+            // The control panel reads the keys when the level has one.
+            if (!JoyStickPanel.Exists) ActionKeys(e);
+        }
+        else if (Exists(CurrentEgg) && Input.GetKeyDown(KeyCode.Space))
+        {
+            // One tap per press; the egg refuses taps that come too early.
+            CurrentEgg!.DoHatchTick();
         }
     }
 

@@ -4,6 +4,8 @@ public partial class PlayerController
 {
     /// <summary>A controller's "Forward" axis below this is taken as rest.</summary>
     public const float ForwardDeadZone = 0.1f;
+    /// <summary>The player may use the active ability again once its cooldown is down to this.</summary>
+    public const float ActiveReady = 0.1f;
 
     /// <summary>The physics step: swimming from the move stick or the controller, then the hunters sent at the player.</summary>
     public override void FixedUpdate()
@@ -12,6 +14,7 @@ public partial class PlayerController
         if (e is null) return;
         if (Gameplay.Instance.ControllerOn)
         {
+            UseActive(e, KeyCode.JoystickButton3);
             float forward = Input.GetAxis("Forward");
             if (Mathf.Abs(forward) > ForwardDeadZone)
             {
@@ -25,10 +28,21 @@ public partial class PlayerController
         }
         else
         {
+            UseActive(e, Bindings.Get(Controls.Setting.Action2));
             Steer(e, JoyStickPos, Gameplay.GameMode == Gameplay.Mode.Crab_madness);
         }
         if (!Player.Exists) SendHunters(e);
         if (e.state == LivingEntity.State.Mating && Input.GetKey(KeyCode.Q)) e.IsSwimming = true;
+    }
+
+    /// <summary>
+    /// The active ability while its key is held: the key is read as held, not as pressed, so keeping it down
+    /// uses the ability again as soon as the cooldown has run down.
+    /// </summary>
+    private static void UseActive(LivingEntity e, KeyCode key)
+    {
+        var active = e.Active;
+        if (Exists(active) && e.ActiveCooldown <= ActiveReady && Input.GetKey(key)) active!.Activate(e);
     }
 
     /// <summary>

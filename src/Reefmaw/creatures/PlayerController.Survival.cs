@@ -4,10 +4,13 @@ public partial class PlayerController
 {
     /// <summary>A mate farther than this is forgotten.</summary>
     public const float MateForgetDistance = 15f;
+    public const string FollowNotice = "跟上我来。";
+    public const string StayNotice = "停留在这里。";
 
     /// <summary>
-    /// Survival, each frame: carried eggs are laid with Q; otherwise the player looks for a mate of its own kind
-    /// now and then and courts it while Q is held. A baby does neither.
+    /// Survival, each frame: carried eggs are laid with Q; with a brood out, Q makes it stay or follow;
+    /// otherwise the player looks for a mate of its own kind now and then and courts it while Q is held. A
+    /// baby does none of it.
     /// </summary>
     private void SurvivalKeys(LivingEntity e, float dt)
     {
@@ -19,19 +22,45 @@ public partial class PlayerController
             if (Input.GetKeyDown(KeyCode.Q)) LayEgg(e);
             return;
         }
+        if (BroodBabies > 0)
+        {
+            if (Input.GetKeyDown(KeyCode.Q) && e.Group is { } brood) StayOrFollow(e, brood);
+            return;
+        }
         if (e.MateCoolDown < 0f) SeekMate(e);
     }
 
-    /// <summary>One egg (or, for a live-bearing species, one baby) of the creature's own template, led by it as its brood.</summary>
+    /// <summary>
+    /// One egg of the creature's own template (a baby, for a live-bearing species) at its place, counted as the
+    /// player's and led by it in a brood that never changes leader and leaves nobody behind.
+    /// </summary>
     private static void LayEgg(LivingEntity e)
     {
         e.EggsInside -= 1;
+        if (e.SpawnType == LivingEntity.SurvivalSpawnType.NONE) return;
         var spawner = NpcGenerator.Instance;
-        var path = e.Refe?.path;
-        if (!Exists(spawner) || string.IsNullOrEmpty(path)) return;
-        var template = Resources.Load(path.Replace(".prefab", "", StringComparison.Ordinal))?.GetComponent<LivingEntity>();
-        if (template is null) return;
-        if (spawner!.Spawn(template, e.Position, false) is not LivingEntity newborn) return;
+        var template = OwnTemplate(e);
+        if (!Exists(spawner) || template is null) return;
+        // Counted by what was made, so each count is taken back exactly once: by the egg when it hatches or
+        // goes, by the baby when it dies or grows up.
+        var made = spawner!.Spawn(template, e.Position, false);
+        LivingEntity? newborn;
+        if (made is EggSphere egg)
+        {
+            BroodEggs += 1;
+            egg.IsPlayersEgg = true;
+            newborn = egg.ToHatch;
+        }
+        else
+        {
+            newborn = made as LivingEntity;
+        }
+        if (newborn is Baby baby)
+        {
+            baby.IsPlayersBaby = e;
+            if (made is not EggSphere) BroodBabies += 1;
+        }
+        if (newborn is null) return;
         var group = e.Group;
         if (group is null)
         {
@@ -48,6 +77,32 @@ public partial class PlayerController
         group.DontLeaveBehind = true;
         group.DensityIntensity = 0.1f;
         group.Leader = e;
+    }
+
+    /// <summary>The template the creature was made from: the spawner's record, else its resource path.</summary>
+    private static LivingEntity? OwnTemplate(LivingEntity e)
+    {
+        var reference = e.Refe;
+        if (reference is null) return null;
+        if (Exists(reference.Prefab) && reference.Prefab!.GetComponent<LivingEntity>() is { } recorded) return recorded;
+        var path = reference.path.Replace(".prefab", "", StringComparison.Ordinal);
+        return Resources.Exists(path) ? Resources.Load(path)?.GetComponent<LivingEntity>() : null;
+    }
+
+    /// <summary>Q with a brood out: the whole group stays here, or follows again, told by a short notice.</summary>
+    private static void StayOrFollow(LivingEntity e, LivingEntityGroup brood)
+    {
+        bool stayed = e.StayAtHome;
+        var members = brood.LivingEntityes;
+        var here = e.Position;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            if (!Exists(m)) continue;
+            m.StayAtHome = !stayed;
+            m.Home = here;
+        }
+        NotifyDialogue.ShowNotify(stayed ? FollowNotice : StayNotice, 1.5f);
     }
 
     private void SeekMate(LivingEntity e)

@@ -11,7 +11,11 @@ public partial class PlayerController : Behaviour
 {
     private static PlayerController? _instance;
 
-    static PlayerController() => StaticState.Register(() => _instance = null);
+    static PlayerController() => StaticState.Register(() =>
+    {
+        _instance = null;
+        ResetBrood();
+    });
 
     /// <summary>The controller of the local player, or null while the player has neither creature nor egg.</summary>
     public static PlayerController? Instance => Exists(_instance) ? _instance : null;
@@ -69,6 +73,7 @@ public partial class PlayerController : Behaviour
     private readonly Action _waterIn;
     private readonly Action _waterOut;
     private readonly Action _putBack;
+    private readonly Action _eggNotice;
     private LivingEntity? _subscribed;
 
     public PlayerController()
@@ -83,6 +88,7 @@ public partial class PlayerController : Behaviour
         _waterIn = () => WaterSound("Water_In");
         _waterOut = () => WaterSound("Water_Out");
         _putBack = PutCreatureBack;
+        _eggNotice = EggNotice;
     }
 
     /// <summary>The move stick's offset; only the signs of its two axes count.</summary>
@@ -110,7 +116,14 @@ public partial class PlayerController : Behaviour
         _instance = this;
         CurrentEgg = GetComponent<EggSphere>();
         CurrentLivingEntity = GetComponent<LivingEntity>();
+        ShowControls(true);
+        var e = Creature;
+        if (e is null) return;
+        ShowDisplay(MyPassive.Instance, Exists(e.Passive));
+        ShowDisplay(MyActive.Instance, Exists(e.Active));
     }
+
+    public override void OnEnable() => ShowControls(true);
 
     public override void Start()
     {
@@ -126,6 +139,8 @@ public partial class PlayerController : Behaviour
 
         var e = Creature;
         if (e is null) return;
+        MyEnergy.Eggs = 0;
+        MyEnergy.Babies = 0;
         if (Player.Exists)
         {
             if (Exists(e.rigidbody)) e.rigidbody!.isKinematic = false;
@@ -137,6 +152,9 @@ public partial class PlayerController : Behaviour
         e.IsMyPlayer = true;
         e.Position = transform.position;
         e.MaxSwimVolume = 0.7f;
+        BroodEggs = 0;
+        BroodBabies = 0;
+        if (Gameplay.GameMode == Gameplay.Mode.Survival) e.OnGainEgg += _eggNotice;
     }
 
     public override void OnDisable()
@@ -144,6 +162,18 @@ public partial class PlayerController : Behaviour
         // A creature that outlives its controller goes back under the level's root a second later.
         var map = Map.Instance;
         if (Exists(map) && map!.gameObject.activeInHierarchy) map.StartCoroutine(ChristmasGift.DelayAction(1f, _putBack));
+        // A controller that has handed over to a newer one leaves the controls to it.
+        if (ReferenceEquals(_instance, this) || !Exists(_instance)) ShowControls(false);
+    }
+
+    private static void ShowControls(bool show)
+    {
+        if (JoyStickPanel.Exists) JoyStickPanel.Instance!.SetShow(show);
+    }
+
+    private static void ShowDisplay(Behaviour? display, bool show)
+    {
+        if (Exists(display) && display!.gameObject.activeSelf != show) display.gameObject.SetActive(show);
     }
 
     public override void OnDestroy()
@@ -190,6 +220,7 @@ public partial class PlayerController : Behaviour
         e.OnStun -= _stun;
         e.OnEnterWater -= _waterIn;
         e.OnExitWater -= _waterOut;
+        e.OnGainEgg -= _eggNotice;
     }
 
     private void WaterSound(string sound)

@@ -29,6 +29,15 @@ public static class PlayerFeedback
     /// <summary>A neutral hit: half of grey, alpha included.</summary>
     public static Color NeutralColor => Color.grey / 2f;
 
+    /// <summary>
+    /// A hit that shows as a grey "-" whatever it dealt: a negative one, food the player's creature can suck in
+    /// (by the survival rule in survival), and a pirate coin or a bottle of rum.
+    /// </summary>
+    public static bool IsNeutralHit(ActiveThing thing, float damage, bool survival) =>
+        damage < 0f
+        || (thing is Food food && (survival ? food.CanBeSuckedInSurvival : food.CanBeSuckedIn))
+        || thing is PirateCoin or Rum;
+
     /// <summary>"+7.5" for a growth of 0.075; a shrink keeps its own minus sign.</summary>
     public static string GrowthText(float g)
     {

@@ -51,8 +51,14 @@ public abstract class Monosingleton<T> : Singleton where T : Monosingleton<T>
         if (_instance is not null && !ReferenceEquals(_instance, this) && !_instance.IsDestroyed)
             Destroy(_instance.gameObject);
         _instance = (T)this;
-        DontDestroyOnLoad(gameObject);
+        if (KeptAcrossLoads) DontDestroyOnLoad(gameObject);
     }
+
+    /// <summary>
+    /// Whether the instance survives scene loads. Keeping an object keeps its whole root, so a panel that lives
+    /// inside a level's interface says no and goes with its level.
+    /// </summary>
+    protected virtual bool KeptAcrossLoads => true;
 
     public override void OnEnable()
     {

@@ -94,12 +94,12 @@ public abstract class Predator : Fish
 
     /// <summary>
     /// Sends the other members of the group after <paramref name="Attacker"/>; a member busy with a hunt of its
-    /// own may stay on it.
+    /// own may stay on it. No pack goes after a shark.
     /// </summary>
     public void HelpFriendsPls(ActiveThing? Attacker)
     {
         var group = Group;
-        if (group is null || !Exists(Attacker)) return;
+        if (group is null || !Exists(Attacker) || Attacker is Shark) return;
         var members = group.LivingEntityes;
         for (int i = 0; i < members.Count; i++)
         {

@@ -249,6 +249,11 @@ public class NpcGenerator : Behaviour
             }
             var egg = SpawnEgg(baby);
             egg.ToHatchAdultType = entity.GetType();
+            var material = egg.GetMaterial(entity);
+            var shell = egg.GetComponent<Renderer>();
+            if (shell is not null) shell.sharedMaterial = material;
+            if (egg.transform.childCount > 0 && egg.transform.GetChild(0).GetComponent<Renderer>() is { } opened)
+                opened.sharedMaterial = material;
             return egg;
         }
         return SpawnFinal(entity, position, false, -1f);
@@ -293,6 +298,17 @@ public class NpcGenerator : Behaviour
         var egg = copy.GetComponent<EggSphere>()!;
         f.gameObject.SetActive(false);
         egg.Scale = 0.1f;
+        egg.ToHatch = f;
+        egg.HatchScale = f.Scale;
+        egg.OnHatch = () =>
+        {
+            if (!Exists(f)) return;
+            var t = f.transform;
+            t.SetParent(egg.transform.parent);
+            t.position = egg.transform.position;
+            t.rotation = egg.transform.rotation;
+            f.gameObject.SetActive(true);
+        };
         return egg;
     }
 

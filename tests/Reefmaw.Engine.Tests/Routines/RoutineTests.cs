@@ -33,6 +33,28 @@ public sealed class RoutineTests : HostTest
     }
 
     [Fact]
+    public void A_finished_handle_carries_the_next_routine_and_one_still_listed_is_left_alone()
+    {
+        var first = _runner.StartCoroutine(Mark(null, "one"));
+        Host.StepFrame(Frame);
+        var again = _runner.StartCoroutine(Mark(null, "two"), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        Host.StepFrame(Frame);
+        Assert.Equal(new[] { "begin", "one", "begin", "two" }, _runner.Steps);
+        Assert.True(again.IsDone);
+
+        // Stopped but not yet swept: the scheduler still holds it, so a new handle is made.
+        var running = _runner.StartCoroutine(Mark(new WaitForSeconds(5f), "late"));
+        _runner.StopCoroutine(running);
+        var fresh = _runner.StartCoroutine(Mark(null, "three"), running);
+        Assert.NotSame(running, fresh);
+        Host.StepFrame(Frame);
+        Assert.Contains("three", _runner.Steps);
+        Assert.DoesNotContain("late", _runner.Steps);
+    }
+
+    [Fact]
     public void Game_time_wait_follows_the_time_scale_and_realtime_wait_does_not()
     {
         Time.timeScale = 0.05f;

@@ -5,12 +5,14 @@ namespace Reefmaw.Tests.Actions;
 /// <summary>Whom a bite, and whom a punch or a swing, spares.</summary>
 public sealed class SkipRulesTests : ActionTest
 {
-    public enum Kind { Fish, Goldfish, RedCrab, GreenCrab, GreenKingCrab, FishBaby, GoldfishBaby, FishEgg, GoldfishEgg }
+    public enum Kind { Fish, Goldfish, RedCrab, GreenCrab, GreenKingCrab, EvilCrab, EvilKingCrab, FishBaby, GoldfishBaby, FishEgg, GoldfishEgg }
 
     [Theory]
     [InlineData(Kind.RedCrab, Kind.RedCrab, true, true)]
     [InlineData(Kind.GreenCrab, Kind.GreenKingCrab, true, true)] // a king is of its colour
     [InlineData(Kind.RedCrab, Kind.GreenCrab, false, false)]
+    [InlineData(Kind.EvilKingCrab, Kind.EvilCrab, true, true)]
+    [InlineData(Kind.EvilCrab, Kind.RedCrab, false, false)]
     [InlineData(Kind.Fish, Kind.Fish, true, true)] // its own species
     [InlineData(Kind.Fish, Kind.Goldfish, false, false)]
     [InlineData(Kind.Fish, Kind.FishBaby, true, true)] // a baby of its species
@@ -36,6 +38,8 @@ public sealed class SkipRulesTests : ActionTest
         Kind.RedCrab => Still<RedCrab>(),
         Kind.GreenCrab => Still<GreenCrab>(),
         Kind.GreenKingCrab => Still<GreenKingCrab>(),
+        Kind.EvilCrab => Still<EvilCrab>(),
+        Kind.EvilKingCrab => Still<EvilKingCrab>(),
         Kind.FishBaby => Still<Baby>(setUp: b => b.AdultFish = Template<Fish>()),
         Kind.GoldfishBaby => Still<Baby>(setUp: b => b.AdultFish = Template<Goldfish>()),
         Kind.FishEgg => Still<EggSphere>(setUp: e => e.ToHatchAdultType = typeof(Fish)),

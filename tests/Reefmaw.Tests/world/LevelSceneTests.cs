@@ -86,6 +86,7 @@ public sealed class LevelSceneTests : GameTest
             Assert.Equal(cap, LivingEntity.FishAmountList[name]);
             Assert.Equal(cap, Living(name).Count);
         }
+        Assert.True(LevelFill.AtCaps(), LevelFill.Describe());
 
         foreach (var name in caps.Keys)
             foreach (var e in Living(name).Take(3)) e.Remove();

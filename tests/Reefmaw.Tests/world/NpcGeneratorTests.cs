@@ -228,6 +228,7 @@ public sealed class NpcGeneratorTests : GameTest
         Ground.Mode(Host, Gameplay.Mode.Survival);
         var (_, spawner) = NewLevel(0.1f);
         var sardine = Ground.Species("Sardine");
+        MaterialManager.Asset!.BabyPrefab = null;
 
         var a = spawner.SpawnStatic(sardine, Vector3.Zero, false);
         var b = spawner.SpawnStatic(sardine, Vector3.Zero, false);

@@ -266,7 +266,7 @@ public class FishSelectFilterButton : Behaviour
         {
             bool held = SelectionRules.MissingRequirement(template, _requirements) is null;
             bool affordable = SelectionRules.CanAfford(template);
-            if (affordable) InGamePanels.ShowFreeCoinsButton?.Invoke(false);
+            if (affordable && JoyStickPanel.Exists) JoyStickPanel.Instance!.ShowGetFreeCoinsBtn(false);
             if (held && affordable) Choose(template);
         }
         if (Audiomanager.Exists) Audiomanager.Instance!.PlaySoundEffect("Click_Play", 1f, false);
@@ -334,7 +334,7 @@ public class FishSelectFilterButton : Behaviour
         FishSelectButton.SkinId = SelectedSkin;
         FishSelectButton.CurrentlySelectedLivingEntity = template;
         SpectateButton.IsSpectating = false;
-        InGamePanels.TurnMenu?.Invoke(true);
+        PlaytimeMenu.Turn(true);
         var controller = PlayerController.Instance;
         if (controller is null) return;
         var creature = controller.CurrentLivingEntity;

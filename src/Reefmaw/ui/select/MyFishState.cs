@@ -83,7 +83,7 @@ public class MyFishState : Behaviour
         if (chosen is null) return;
         if (!CanAfford())
         {
-            InGamePanels.ShowBackButton?.Invoke();
+            if (JoyStickPanel.Exists && JoyStickPanel.Instance!.m_BackBtn is { } back && Exists(back)) back.gameObject.SetActive(true);
             SetLabel(RefusalText, -2);
             return;
         }
@@ -97,7 +97,7 @@ public class MyFishState : Behaviour
             RespawnTimer += ClientRecount;
             return;
         }
-        if (InGamePanels.IsDeathPanelOpen) return;
+        if (JoyStickPanel.Exists && JoyStickPanel.Instance!.m_IsShowDeath) return;
         Respawn(chosen);
     }
 

@@ -20,7 +20,7 @@ public class SpectateButton : Behaviour
     public void CLick()
     {
         IsSpectating = true;
-        InGamePanels.TurnMenu?.Invoke(true);
+        PlaytimeMenu.Turn(true);
         var creature = PlayerController.Instance?.CurrentLivingEntity;
         if (Exists(creature)) creature!.TakeDamage(SpectateDamage, creature);
     }

@@ -27,6 +27,8 @@ public partial class Icon : Behaviour
     public override void Awake()
     {
         _quad = GetComponent<Sprite>() ?? gameObject.AddComponent<Sprite>();
+        // Built at once, so an icon that never gets a picture draws nothing rather than a default square.
+        Rebuild();
     }
 
     public override void Update()

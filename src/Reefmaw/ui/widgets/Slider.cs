@@ -6,7 +6,7 @@ namespace Reefmaw;
 /// <summary>
 /// A vertical scroll view: the handle, dragged along a track from y = -<see cref="height"/> to 0 of this object,
 /// moves the contents up by as much as they are taller than the track. The handle's length follows the
-/// contents' height. The handle is a child of this object.
+/// contents' height. The handle is a child of this object, drawn at half y scale.
 /// </summary>
 public class Slider : Behaviour
 {
@@ -46,10 +46,15 @@ public class Slider : Behaviour
         Place(SlidingSprite!, ContentGameObject);
     }
 
-    /// <summary>The handle's dimension y in toolkit pixels: twice the length that the contents' height gives, within the track.</summary>
+    /// <summary>
+    /// The handle's dimension y in toolkit pixels, twice its length on the track (the handle is drawn at half y scale):
+    /// the track's share of the contents' height, within the track and never under 40 pixels.
+    /// </summary>
     public static float HandleDimension(float height, float contentHeight)
     {
-        float h = Mathf.Clamp(height / (contentHeight / UiElement.PixelsPerUnit) * UiElement.PixelsPerUnit, MinHandlePixels, height * UiElement.PixelsPerUnit);
+        // The share is of the contents measured in track heights; measured in toolkit pixels instead, any list
+        // shorter than 160 units would get a handle as long as the track, and could not scroll.
+        float h = Mathf.Clamp(height / (contentHeight / height) * UiElement.PixelsPerUnit, MinHandlePixels, height * UiElement.PixelsPerUnit);
         return 2f * h;
     }
 

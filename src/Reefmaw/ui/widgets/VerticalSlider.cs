@@ -12,6 +12,8 @@ public class VerticalSlider : Behaviour
     [NotSerialized]
     public int _current;
 
+    // Not copied: reading it on a template would run the selection rules on the template.
+    [NotSerialized]
     public SliderItem? Selected
     {
         get
@@ -21,8 +23,9 @@ public class VerticalSlider : Behaviour
         }
         set
         {
+            // The empty entry that stands for no choice can be chosen too.
             int index = Items.IndexOf(value);
-            if (value is null || index < 0) return;
+            if (index < 0) return;
             _current = index;
             OnChange?.Invoke(Selected);
         }

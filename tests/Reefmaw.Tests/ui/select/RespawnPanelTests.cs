@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Reefmaw.Engine;
+using Reefmaw.Engine.UI;
 using Reefmaw.Tests.World;
 using static Reefmaw.Tests.Ui.Selection.SelectionLevel;
 
@@ -7,16 +8,16 @@ namespace Reefmaw.Tests.Ui.Selection;
 
 public sealed class RespawnPanelTests(SelectionContent content) : GameTest(contentRoot: content.Root), IClassFixture<SelectionContent>
 {
-    private int _deathPanels;
-    private bool _deathPanelOpen;
-    private int _backButtons;
+    private JoyStickPanel _controls = null!;
 
     private void Open(float coins, params string[] creatures)
     {
         Build(Host, creatures);
-        InGamePanels.OpenDeathPanel = () => _deathPanels++;
-        InGamePanels.DeathPanelOpen = () => _deathPanelOpen;
-        InGamePanels.ShowBackButton = () => _backButtons++;
+        _controls = new GameObject("JoyStickPanel").AddComponent<JoyStickPanel>();
+        var back = new GameObject("Back");
+        back.transform.SetParent(_controls.transform, false);
+        _controls.m_BackBtn = back.AddComponent<UiButton>();
+        back.SetActive(false);
         PlayerCurrency.Amount = coins;
         Panel.OnClick();
     }
@@ -58,7 +59,7 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.Equal(85f, PlayerCurrency.Amount);
         Assert.Equal("", Label.text);
         Assert.False(SpectateButton.IsSpectating);
-        Assert.Equal(0, _deathPanels);
+        Assert.False(_controls.m_IsShowDeath);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
 
         Assert.Equal(5f, MyFishState.RespawnTimer);
         Assert.Equal(MyFishState.RefusalText, Label.text);
-        Assert.True(_backButtons > 0);
+        Assert.True(_controls.m_BackBtn!.gameObject.activeSelf);
         Assert.Null(Played);
 
         PlayerCurrency.Amount = 15f;
@@ -102,19 +103,20 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         first.TakeDamage(first.MaxHealth * 3f, null);
         Host.StepFrame(Frame);
         Assert.Null(PlayerController.Instance);
-        Assert.Equal(1, _deathPanels);
-        _deathPanelOpen = true;
+        Assert.True(_controls.m_IsShowDeath);
+        // Half of the 85 left after the first spawn goes with the death.
+        Assert.Equal(43f, PlayerCurrency.Amount);
 
         Host.RunFor(8f);
         Assert.Null(Played);
         Assert.Equal(0f, MyFishState.RespawnTimer);
 
-        _deathPanelOpen = false;
+        _controls.CloseBtnClick();
         Host.StepFrame(Frame);
         var second = Played!;
         Assert.NotSame(first, second);
         Assert.Equal("RedCrab", second.name);
-        Assert.Equal(70f, PlayerCurrency.Amount);
+        Assert.Equal(28f, PlayerCurrency.Amount);
     }
 
     [Fact]
@@ -131,7 +133,7 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.True(crab.Dead);
         Assert.Null(PlayerController.Instance);
         Assert.False(FishSelectFilterButton.NotDeath);
-        Assert.Equal(0, _deathPanels);
+        Assert.False(_controls.m_IsShowDeath);
         Host.RunFor(6.1f);
         Assert.Equal("Goldfish", Played!.name);
     }
@@ -148,7 +150,7 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Host.StepFrame(Frame);
 
         Assert.Null(PlayerController.Instance);
-        Assert.Equal(0, _deathPanels);
+        Assert.False(_controls.m_IsShowDeath);
     }
 
     [Fact]
@@ -266,6 +268,6 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.Equal(health, crab.Health);
         Assert.Null(PlayerController.Instance);
         Assert.False(FishSelectFilterButton.NotDeath);
-        Assert.Equal(0, _deathPanels);
+        Assert.False(_controls.m_IsShowDeath);
     }
 }

@@ -1,0 +1,14 @@
+namespace Reefmaw;
+
+/// <summary>The evil crab colour: it preys on creatures of other colours up to half again its size.</summary>
+public class EvilCrab : Crab
+{
+    /// <summary>Creatures below this share of its scale are its prey.</summary>
+    public const float PreyShare = 1.5f;
+
+    public override void FindTargetToEat()
+    {
+        base.FindTargetToEat();
+        FindPreyOfAnotherColour(PreyShare);
+    }
+}

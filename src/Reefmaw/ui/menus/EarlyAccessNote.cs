@@ -1,0 +1,6 @@
+namespace Reefmaw;
+
+/// <summary>Marks the early-access note's text.</summary>
+public class EarlyAccessNote : Behaviour
+{
+}

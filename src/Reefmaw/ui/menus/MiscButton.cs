@@ -1,0 +1,23 @@
+namespace Reefmaw;
+
+/// <summary>The menus' plain buttons, each bound to a click in the scenes.</summary>
+public class MiscButton : Behaviour
+{
+    public void OpenOnlineServerList() => Dialogue.ShowServerList();
+
+    public void OpenServerCreator() => Dialogue.ShowCreateDialogue();
+
+    public void ShowServerSettings() => Dialogue.ShowServerSettings();
+
+    public void SaveServerSettings()
+    {
+    }
+
+    /// <summary>No menu starts a host: the dialogues close and that is all.</summary>
+    public void StartNewServer() => Dialogue.CloseAll();
+
+    public void ExitToDesktop() => Application.Quit();
+
+    /// <summary>From a level back to the main menu, behind the loading picture.</summary>
+    public void OpenMainMenu() => LevelExit.Leave(throughLoadingScreen: true);
+}

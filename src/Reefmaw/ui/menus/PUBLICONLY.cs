@@ -1,0 +1,6 @@
+namespace Reefmaw;
+
+/// <summary>Marks what only the public build shows.</summary>
+public class PUBLICONLY : Behaviour
+{
+}

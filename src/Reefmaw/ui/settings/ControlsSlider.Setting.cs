@@ -1,0 +1,10 @@
+namespace Reefmaw;
+
+public partial class ControlsSlider
+{
+    public enum Setting
+    {
+        MouseIntensity = 0,
+        CameraDynamics = 1,
+    }
+}
