@@ -48,9 +48,9 @@ public partial class PlayerController
     }
 
     /// <summary>
-    /// A hit the player's creature dealt, shown at the thing hit: grey "-" for a negative hit or food it can suck
-    /// in, else the damage, coloured and sized by how the creature's mouth fares against the thing's skin. In
-    /// survival a brood follows its parent to the food it bites.
+    /// A hit the player's creature dealt, shown at the thing hit: grey "-" for a negative hit, food it can suck
+    /// in, a pirate coin or rum, else the damage, coloured and sized by how the creature's mouth fares against
+    /// the thing's skin. In survival a brood follows its parent to the food it bites.
     /// </summary>
     public void DealDamage(ActiveThing thing, float damage)
     {
@@ -59,9 +59,7 @@ public partial class PlayerController
         var display = BonusROOT.Instance;
         if (display is not null)
         {
-            bool survival = Gameplay.GameMode == Gameplay.Mode.Survival;
-            bool neutral = damage < 0f || (thing is Food food && (survival ? food.CanBeSuckedInSurvival : food.CanBeSuckedIn));
-            if (neutral || e is null)
+            if (e is null || PlayerFeedback.IsNeutralHit(thing, damage, Gameplay.GameMode == Gameplay.Mode.Survival))
             {
                 display.Show(PlayerFeedback.NeutralColor, PlayerFeedback.NeutralText, thing, true, 1f);
             }

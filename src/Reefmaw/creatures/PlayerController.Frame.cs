@@ -40,12 +40,15 @@ public partial class PlayerController
             // The control panel reads the keys when the level has one.
             if (!JoyStickPanel.Exists) ActionKeys(e);
         }
-        else if (Exists(CurrentEgg) && Input.GetKeyDown(KeyCode.Space))
+        else if (Exists(CurrentEgg) && (Input.GetKeyDown(KeyCode.Space) || HatchButtonPressed()))
         {
             // One tap per press; the egg refuses taps that come too early.
+            if (JoyStickPanel.Exists) JoyStickPanel.Instance!.m_IsHatch = false;
             CurrentEgg!.DoHatchTick();
         }
     }
+
+    private static bool HatchButtonPressed() => JoyStickPanel.Exists && JoyStickPanel.Instance!.m_IsHatch;
 
     private void CreatureFrame(LivingEntity e)
     {

@@ -22,7 +22,7 @@ public partial class PlayerController
             if (Input.GetKeyDown(KeyCode.Q)) LayEgg(e);
             return;
         }
-        if (BroodBabies > 0)
+        if (MyEnergy.Babies > 0)
         {
             if (Input.GetKeyDown(KeyCode.Q) && e.Group is { } brood) StayOrFollow(e, brood);
             return;
@@ -47,7 +47,7 @@ public partial class PlayerController
         LivingEntity? newborn;
         if (made is EggSphere egg)
         {
-            BroodEggs += 1;
+            MyEnergy.Eggs += 1;
             egg.IsPlayersEgg = true;
             newborn = egg.ToHatch;
         }
@@ -58,7 +58,7 @@ public partial class PlayerController
         if (newborn is Baby baby)
         {
             baby.IsPlayersBaby = e;
-            if (made is not EggSphere) BroodBabies += 1;
+            if (made is not EggSphere) MyEnergy.Babies += 1;
         }
         if (newborn is null) return;
         var group = e.Group;

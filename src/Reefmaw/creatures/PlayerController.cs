@@ -11,11 +11,7 @@ public partial class PlayerController : Behaviour
 {
     private static PlayerController? _instance;
 
-    static PlayerController() => StaticState.Register(() =>
-    {
-        _instance = null;
-        ResetBrood();
-    });
+    static PlayerController() => StaticState.Register(() => _instance = null);
 
     /// <summary>The controller of the local player, or null while the player has neither creature nor egg.</summary>
     public static PlayerController? Instance => Exists(_instance) ? _instance : null;
@@ -139,8 +135,6 @@ public partial class PlayerController : Behaviour
 
         var e = Creature;
         if (e is null) return;
-        MyEnergy.Eggs = 0;
-        MyEnergy.Babies = 0;
         if (Player.Exists)
         {
             if (Exists(e.rigidbody)) e.rigidbody!.isKinematic = false;
@@ -152,8 +146,8 @@ public partial class PlayerController : Behaviour
         e.IsMyPlayer = true;
         e.Position = transform.position;
         e.MaxSwimVolume = 0.7f;
-        BroodEggs = 0;
-        BroodBabies = 0;
+        MyEnergy.Eggs = 0;
+        MyEnergy.Babies = 0;
         if (Gameplay.GameMode == Gameplay.Mode.Survival) e.OnGainEgg += _eggNotice;
     }
 

@@ -88,12 +88,12 @@ public class Baby : Fish
     public override void OnEnable()
     {
         base.OnEnable();
-        if (CountsInBrood) PlayerController.BroodBabies += 1;
+        if (CountsInBrood) MyEnergy.Babies += 1;
     }
 
     public override void OnDisable()
     {
-        if (CountsInBrood) PlayerController.BroodBabies -= 1;
+        if (CountsInBrood) MyEnergy.Babies -= 1;
         base.OnDisable();
     }
 
@@ -101,7 +101,7 @@ public class Baby : Fish
     {
         if (!CountsInBrood) return;
         _isPlayersBaby = null;
-        PlayerController.BroodBabies -= 1;
+        MyEnergy.Babies -= 1;
     }
 
     public override void OnDestroy()
@@ -124,7 +124,7 @@ public class Baby : Fish
         if (IsPlayersBaby is not null)
         {
             _isPlayersBaby = null;
-            PlayerController.BroodBabies -= 1;
+            MyEnergy.Babies -= 1;
             PlayerCurrency.SurvivalAmount += adult.SurivivalCost * 0.25f * (AdultLevel * 0.1f + 1f) + 1f;
         }
         Destroy(gameObject);
@@ -134,7 +134,12 @@ public class Baby : Fish
         // The baby's going is no death of the player's creature.
         OnDeath = null;
         var controller = PlayerController.Instance;
-        if (controller is not null) Destroy(controller);
+        if (controller is not null)
+        {
+            // Handing over to the adult is no death: nothing to lose.
+            FishSelectFilterButton.NotDeath = true;
+            Destroy(controller);
+        }
         grown.gameObject.AddComponent<PlayerController>();
         grown.Level = AdultLevel;
         PlayerCurrency.SurvivalAmount += adult.SurivivalCost * 0.5f + 1f;

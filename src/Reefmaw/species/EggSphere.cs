@@ -75,7 +75,7 @@ public class EggSphere : ActiveThing
     public override void OnEnable()
     {
         base.OnEnable();
-        if (_isPlayersEgg) PlayerController.BroodEggs += 1;
+        if (_isPlayersEgg) MyEnergy.Eggs += 1;
     }
 
     public override void OnDisable()
@@ -83,7 +83,7 @@ public class EggSphere : ActiveThing
         // Lowered once per laid egg: here when it goes unhatched, at the hatch otherwise.
         if (_isPlayersEgg)
         {
-            PlayerController.BroodEggs -= 1;
+            MyEnergy.Eggs -= 1;
             _isPlayersEgg = false;
         }
         base.OnDisable();
@@ -144,18 +144,25 @@ public class EggSphere : ActiveThing
         var shell = GetComponent<Renderer>();
         if (shell is not null) shell.enabled = false;
         OnHatch?.Invoke();
-        if (IsPlayer && Exists(ToHatch)) ToHatch!.gameObject.AddComponent<PlayerController>();
+        // Only a controller that is about to go sets the flag, so no later death is spared by a stale one.
+        bool letsOut = IsPlayer && Exists(ToHatch);
+        bool handsOver = letsOut && PlayerController.Instance is not null;
+        if (letsOut) ToHatch!.gameObject.AddComponent<PlayerController>();
         if (transform.childCount > 0) transform.GetChild(0).gameObject.SetActive(true);
         StartCoroutine(HatchRoutine());
         hatched = true;
-        if (IsPlayer) Dialogue.CloseAll();
+        if (!IsPlayer) return;
+        if (JoyStickPanel.Exists && Exists(JoyStickPanel.Instance!.m_HatchBtn)) JoyStickPanel.Instance.m_HatchBtn!.gameObject.SetActive(false);
+        Dialogue.CloseAll();
+        // The egg's controller goes now that the creature has one: no death, nothing to lose.
+        if (handsOver) FishSelectFilterButton.NotDeath = true;
     }
 
     private IEnumerator HatchRoutine()
     {
         if (_isPlayersEgg)
         {
-            PlayerController.BroodEggs -= 1;
+            MyEnergy.Eggs -= 1;
             _isPlayersEgg = false;
         }
         yield return RemoveWait;

@@ -10,6 +10,8 @@ public class EvilKingCrab : EvilCrab
     public const float GroupDensityIntensity = 0.065f;
     /// <summary>The most the king turns toward home in a physics step, in degrees.</summary>
     public const float HomeTurn = 2f;
+    /// <summary>From this many members on the king no longer uses its active ability.</summary>
+    public const int AbilityGroupLimit = 20;
 
     /// <summary>The scepter it carries while it lives.</summary>
     public KingScepter? scepter;
@@ -32,10 +34,15 @@ public class EvilKingCrab : EvilCrab
         OnDeath += _dropScepter;
     }
 
-    /// <summary>The crab's step, then a turn toward home, dead or alive.</summary>
+    /// <summary>
+    /// The crab's step; a living king uses its active now and then while its group is still small; then a turn
+    /// toward home, dead or alive.
+    /// </summary>
     public override void FixedUpdate()
     {
         base.FixedUpdate();
+        if (!Dead && Random.Range(0f, 100f) > 99f && (Group is null || Group.LivingEntityes.Count < AbilityGroupLimit) && Exists(Active))
+            Active!.Activate(this);
         var toHome = Home - Position;
         if (toHome.LengthSquared() > 1e-8f)
             TargetRotation = Quat.RotateTowards(TargetRotation, Quat.LookRotation(toHome, transform.up), HomeTurn);

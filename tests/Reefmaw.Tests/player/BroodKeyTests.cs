@@ -34,7 +34,7 @@ public sealed class BroodKeyTests : GameTest
         Broods.Tap(Host, KeyCode.Q);
 
         Assert.Equal(0, e.EggsInside);
-        Assert.Equal(1, PlayerController.BroodEggs);
+        Assert.Equal(1, MyEnergy.Eggs);
         var egg = Assert.Single(Map.Instance!.ActiveThings.OfType<EggSphere>());
         Assert.True(egg.IsPlayersEgg);
         Assert.Equal(typeof(Blue), egg.ToHatchAdultType);
@@ -60,8 +60,8 @@ public sealed class BroodKeyTests : GameTest
 
         Assert.True(egg.hatched);
         Assert.True(baby.gameObject.activeInHierarchy);
-        Assert.Equal(0, PlayerController.BroodEggs);
-        Assert.Equal(1, PlayerController.BroodBabies);
+        Assert.Equal(0, MyEnergy.Eggs);
+        Assert.Equal(1, MyEnergy.Babies);
         Assert.Same(e, PlayerController.Instance!.CurrentLivingEntity); // a laid egg is no egg of the player's own
     }
 
@@ -71,7 +71,7 @@ public sealed class BroodKeyTests : GameTest
         var e = Parent("Barracuda");
         Broods.Tap(Host, KeyCode.Q);
 
-        Assert.Equal(1, PlayerController.BroodBabies);
+        Assert.Equal(1, MyEnergy.Babies);
         var baby = Assert.Single(Broods.Living<Baby>());
         Assert.Same(e, baby.IsPlayersBaby);
         AssertBroodOf(e, baby);
@@ -99,7 +99,7 @@ public sealed class BroodKeyTests : GameTest
 
         baby.TakeDamage(baby.MaxHealth * 2f, null);
 
-        Assert.Equal(0, PlayerController.BroodBabies);
+        Assert.Equal(0, MyEnergy.Babies);
         Assert.Equal(-1f, e.MateCoolDown);
     }
 
@@ -112,7 +112,7 @@ public sealed class BroodKeyTests : GameTest
 
         Assert.Empty(Broods.Living<Baby>());
         Assert.Equal(2, Broods.Living<LivingEntity>().Count(t => t.GetType() == typeof(Fish)));
-        Assert.Equal(0, PlayerController.BroodBabies); // else the brood key would hold the player for good
+        Assert.Equal(0, MyEnergy.Babies); // else the brood key would hold the player for good
     }
 
     [Fact]

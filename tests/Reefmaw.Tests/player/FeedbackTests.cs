@@ -106,6 +106,26 @@ public sealed class FeedbackTests : GameTest
         Assert.Equal(PlayerFeedback.NeutralText, display.Last!.Value.Text);
     }
 
+    public enum Loot { Coin, Rum }
+
+    [Theory]
+    [InlineData(Loot.Coin)]
+    [InlineData(Loot.Rum)]
+    public void Biting_a_pirate_coin_or_rum_shows_a_grey_dash_whatever_it_dealt(Loot loot)
+    {
+        var controller = Players.Play(Host);
+        var display = new GameObject("Bonus").AddComponent<BonusROOT>();
+        ActiveThing thing = loot == Loot.Coin ? World.Level.NewThing<PirateCoin>() : World.Level.NewThing<Rum>();
+
+        controller.DealDamage(thing, 0.5f);
+
+        var shown = display.Last!.Value;
+        Assert.Equal(PlayerFeedback.NeutralText, shown.Text);
+        Assert.Equal(PlayerFeedback.NeutralColor, shown.Color);
+        Assert.Equal(1f, shown.Scale);
+        Assert.Same(thing, shown.Anchor);
+    }
+
     [Theory]
     [InlineData(3, "升级了！")]
     [InlineData(1, "降级了！")]

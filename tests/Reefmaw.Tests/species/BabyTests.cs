@@ -49,7 +49,7 @@ public sealed class BabyTests : GameTest
         baby.gameObject.AddComponent<PlayerController>();
         Host.StepFrame(Frame);
         baby.IsPlayersBaby = parent;
-        PlayerController.BroodBabies = 1;
+        MyEnergy.Babies = 1;
         float points = PlayerCurrency.SurvivalAmount;
 
         baby.Level = 3;
@@ -61,7 +61,7 @@ public sealed class BabyTests : GameTest
         Assert.True(adult.IsMyPlayer);
         Assert.Equal(baby.AdultLevel, adult.Level);
         Assert.True(baby.IsDestroyed);
-        Assert.Equal(0, PlayerController.BroodBabies);
+        Assert.Equal(0, MyEnergy.Babies);
         float brood = 150f * 0.25f * (3 * 0.1f + 1f) + 1f;
         float own = 150f * 0.5f + 1f;
         Assert.Equal(points + brood + own, PlayerCurrency.SurvivalAmount, 3);
@@ -177,18 +177,18 @@ public sealed class BabyTests : GameTest
         var baby = New<Baby>(0.3f, setUp: b => b.AdultFish = Ground.Species("Barracuda"));
         Host.StepFrame(Frame);
         baby.IsPlayersBaby = parent;
-        PlayerController.BroodBabies = 1;
+        MyEnergy.Babies = 1;
 
         baby.gameObject.SetActive(false);
-        Assert.Equal(0, PlayerController.BroodBabies);
+        Assert.Equal(0, MyEnergy.Babies);
         baby.gameObject.SetActive(true);
-        Assert.Equal(1, PlayerController.BroodBabies);
+        Assert.Equal(1, MyEnergy.Babies);
 
         baby.TakeDamage(baby.MaxHealth * 1.5f, null);
-        Assert.Equal(0, PlayerController.BroodBabies);
+        Assert.Equal(0, MyEnergy.Babies);
         Assert.Null(baby.IsPlayersBaby);
         baby.Remove();
         Host.StepFrame(Frame);
-        Assert.Equal(0, PlayerController.BroodBabies);
+        Assert.Equal(0, MyEnergy.Babies);
     }
 }

@@ -206,6 +206,32 @@ public sealed class CrabTests : GameTest
         Assert.Equal(0f, Quat.Angle(Quat.LookRotation(king.Home - king.Position), king.TargetRotation), 1);
     }
 
+    [Theory]
+    [InlineData(0, false, true)] // no group
+    [InlineData(19, false, true)]
+    [InlineData(20, false, false)]
+    [InlineData(0, true, false)] // a dead king
+    public void The_evil_king_uses_its_active_now_and_then_while_its_group_is_under_twenty(int members, bool dead, bool uses)
+    {
+        var king = Creatures.Creatures.New<EvilKingCrab>(1f, default, k => k.IsContolledExternaly = true);
+        var active = king.gameObject.AddComponent<PlayerTests.CountingActive>();
+        king.Active = active;
+        for (int i = 1; i < members; i++)
+        {
+            var crab = Creatures.Creatures.New<EvilCrab>(1f, new Vector3(i % 5, 0f, i / 5), c => c.IsContolledExternaly = true);
+            if (king.Group is null) LivingEntityGroup.CreateGroup(king, crab);
+            else king.Group.AddLivingEntity(crab);
+        }
+        Host.StepFrame(Frame);
+        if (dead) king.Dead = true;
+
+        Host.StepFixed(1000);
+
+        Assert.Equal(members, king.Group?.LivingEntityes.Count ?? 0);
+        if (uses) Assert.InRange(active.CooldownsAtUse.Count, 1, 50); // about one step in a hundred
+        else Assert.Empty(active.CooldownsAtUse);
+    }
+
     [Fact]
     public void A_claw_trigger_keeps_the_things_with_a_body_inside_it_and_a_claw_bone_opens_with_the_mouth()
     {

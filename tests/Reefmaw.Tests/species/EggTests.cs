@@ -109,13 +109,13 @@ public sealed class EggTests : GameTest
         var spawner = Broods.Level(Host);
         var egg = Assert.IsType<EggSphere>(Broods.Young(spawner, "Sardine"));
         egg.IsPlayersEgg = true;
-        PlayerController.BroodEggs = 1;
+        MyEnergy.Eggs = 1;
 
         egg.Remove();
         Host.StepFrame(Frame);
         Host.StepFrame(Frame);
 
-        Assert.Equal(0, PlayerController.BroodEggs);
+        Assert.Equal(0, MyEnergy.Eggs);
         Assert.False(egg.IsPlayersEgg);
     }
 }

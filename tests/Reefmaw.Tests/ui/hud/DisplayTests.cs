@@ -62,6 +62,23 @@ public sealed class DisplayTests : GameTest
         Assert.Equal("3", MyLevel.Instance!.TextMesh!.text);
     }
 
+    [Theory]
+    [InlineData(2, 3, "2/3")]
+    [InlineData(3, 5, "3/5")]
+    public void A_baby_shows_its_level_against_its_adult_level(int level, int adultLevel, string expected)
+    {
+        Hud.Level(Host);
+        var baby = World.Level.NewThing<Baby>();
+        baby.AdultLevel = adultLevel;
+        baby.gameObject.AddComponent<PlayerController>();
+        Host.StepFrame(Hud.Frame);
+
+        baby.Level = level;
+        Host.StepFrame(Hud.Frame);
+
+        Assert.Equal(expected, MyLevel.Instance!.TextMesh!.text);
+    }
+
     [Fact]
     public void Experience_hides_at_the_modes_top_level()
     {
