@@ -94,13 +94,6 @@ public class FishSelectFilterButton : Behaviour
         if (Instance is null) _instance = this;
     }
 
-    // A level opens on this panel: shown before anything built its list, it builds it, so the player never
-    // faces an empty choice.
-    public override void OnEnable()
-    {
-        if (Buttons is not { Count: > 0 } && Exists(Map.Instance)) OnClick();
-    }
-
     public override void Start()
     {
         _next = () => StepSkin(1);
