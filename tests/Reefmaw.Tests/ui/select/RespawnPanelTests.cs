@@ -270,4 +270,25 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.False(FishSelectFilterButton.NotDeath);
         Assert.False(_controls.m_IsShowDeath);
     }
+
+    [Fact]
+    public void The_advert_after_a_death_gives_the_lost_coins_back_before_the_creature_returns()
+    {
+        Open(100f);
+        new GameObject("DestroyManager").AddComponent<DestroyManager>();
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+        Played!.TakeDamage(1000f, null);
+        Host.StepFrame(Frame);
+        Assert.Equal(43f, PlayerCurrency.Amount);
+
+        _controls.AdCoinsBtnClick();
+        Host.RunFor(DesktopCompanion.RewardedSeconds + 0.2f);
+        Assert.False(_controls.m_IsShowDeath);
+        Assert.Equal(85f, PlayerCurrency.Amount);
+
+        Host.RunFor(MyFishState.RespawnDelay - DesktopCompanion.RewardedSeconds);
+        Assert.Equal("RedCrab", Played!.name);
+        Assert.Equal(70f, PlayerCurrency.Amount);
+    }
 }

@@ -25,6 +25,16 @@ public sealed class SelectionPanelTests(SelectionContent content) : GameTest(con
     }
 
     [Fact]
+    public void A_level_that_opens_on_the_panel_finds_its_list_built()
+    {
+        Build(Host);
+
+        Assert.True(Panel.gameObject.activeInHierarchy);
+        Assert.Equal(6, Panel.Buttons!.Count);
+        Assert.NotEqual("", Panel.HP!.text);
+    }
+
+    [Fact]
     public void With_every_achievement_held_nothing_is_locked()
     {
         Open();

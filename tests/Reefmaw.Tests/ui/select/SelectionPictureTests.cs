@@ -30,8 +30,8 @@ public sealed class SelectionPictureTests : GameTest
         SceneManager.LoadScene("River map");
         Host.RunFor(4f);
         PlayerCurrency.Amount = 10f;
-        var panel = SelectionLevel.PlacePanel();
-        Host.StepFrame(Frame);
+        // The level opens on the in-game menu's creature choice.
+        var panel = FishSelectFilterButton.Instance!;
         panel.OnClick();
         panel.OnClicked(panel.Buttons!.First(b => b.ThisLivingEntity!.name == "RedCrab"));
         Directory.CreateDirectory(Folder);
