@@ -78,6 +78,8 @@ public class PlaytimeMenu : Behaviour
     public override void Start()
     {
         if (PlaytimeBar.Instance is { } bar) bar.gameObject.SetActive(false);
+        // A level opens in the menu: the displays wait for play, as the first switch to play would leave them.
+        ShowDisplays();
     }
 
     public override void Update()

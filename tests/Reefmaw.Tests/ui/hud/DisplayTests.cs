@@ -72,6 +72,7 @@ public sealed class DisplayTests : GameTest
         baby.AdultLevel = adultLevel;
         baby.gameObject.AddComponent<PlayerController>();
         Host.StepFrame(Hud.Frame);
+        PlaytimeMenu.Turn(true);
 
         baby.Level = level;
         Host.StepFrame(Hud.Frame);
@@ -95,6 +96,7 @@ public sealed class DisplayTests : GameTest
         var egg = World.Level.NewThing<EggSphere>();
         egg.gameObject.AddComponent<PlayerController>();
         Host.StepFrame(Hud.Frame);
+        PlaytimeMenu.Turn(true);
         egg.Health = egg.MaxHealth * 0.5f;
         Host.StepFrame(Hud.Frame);
 
