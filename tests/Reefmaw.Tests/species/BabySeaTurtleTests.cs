@@ -55,6 +55,29 @@ public sealed class BabySeaTurtleTests : GameTest
         Assert.Equal(BabySeaTurtle.WalkThrust / (SeaTurtle.WalkThrustPerScale * 1f), baby / adult, 2);
     }
 
+    [Theory]
+    [InlineData("NPCS/SeaTurtle", SeaTurtle.WalkClipSpeed)]
+    [InlineData("Babies/BabySeaTurtle", BabySeaTurtle.WalkClipSpeed)]
+    public void On_the_beach_the_turtles_of_the_content_walk_by_their_walk_clip(string template, float clipSpeed)
+    {
+        ActiveThing.WaterLevel = 0f;
+        SeaTurtleTests.Beach();
+        Host.StepFixed(1);
+        var turtle = EngineObject.Instantiate(Resources.Load<Fish>(template)!, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        turtle.IsContolledExternaly = true;
+        turtle.MediumDetail = true;
+        turtle.Scale = 1f;
+        turtle.IsSwimming = true;
+        for (int i = 0; i < 10; i++) Host.StepFrame(Frame);
+
+        var anim = turtle.Animation!;
+        Assert.True(anim.TryGetState("Walk", out var walk));
+        Assert.True(anim.TryGetState("Swim", out var swim));
+        Assert.True(walk.weight > 0.5f && swim.weight < 0.5f); // fading from swimming to walking
+        Assert.Equal(turtle.SwimAnimSpeedModifier * clipSpeed / (1f / 3f + 1f), walk.speed, 4);
+        Assert.NotEqual(Vector3.Zero, anim.transform.localPosition); // the body model laid onto the ground
+    }
+
     [Fact]
     public void A_survival_sea_turtle_comes_as_its_baby_in_an_egg_and_the_baby_grows_into_a_sea_turtle()
     {
