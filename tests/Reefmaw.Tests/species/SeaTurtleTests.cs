@@ -10,16 +10,19 @@ public sealed class SeaTurtleTests : GameTest
     public SeaTurtleTests() => ActiveThing.WaterLevel = 0f;
 
     /// <summary>A beach of static scenery whose top is at y = 0, the water's surface, reaching from z = -10 to z = 10.</summary>
-    private static void Beach()
+    internal static void Beach()
     {
         var ground = new GameObject("Beach") { layer = 8 };
         ground.transform.position = new Vector3(0f, -1f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(40f, 2f, 20f);
     }
 
-    private static SeaTurtle Turtle(Vector3 at, float radius = Radius)
+    private static SeaTurtle Turtle(Vector3 at, float radius = Radius) => Turtle<SeaTurtle>(at, radius);
+
+    /// <summary>A bare turtle body (no clips: it moves evenly) of the given kind, steered from outside and near the camera.</summary>
+    internal static T Turtle<T>(Vector3 at, float radius = Radius) where T : Fish, new()
     {
-        var go = new GameObject("SeaTurtle");
+        var go = new GameObject(typeof(T).Name);
         go.SetActive(false);
         go.transform.position = at;
         go.AddComponent<Rigidbody>().useGravity = false;
@@ -28,7 +31,7 @@ public sealed class SeaTurtleTests : GameTest
         capsule.height = 2f;
         capsule.direction = 2;
         Creatures.Creatures.AddMouth(go);
-        var turtle = go.AddComponent<SeaTurtle>();
+        var turtle = go.AddComponent<T>();
         turtle.IsContolledExternaly = true; // no wandering: only its locomotion moves it
         turtle.MediumDetail = true; // near the camera: it runs every step
         go.SetActive(true);
