@@ -78,6 +78,8 @@ public class PlaytimeMenu : Behaviour
     public override void Start()
     {
         if (PlaytimeBar.Instance is { } bar) bar.gameObject.SetActive(false);
+        // A level opens on the menu: the displays wait for play, as after any turn to the menu.
+        ShowDisplays();
     }
 
     public override void Update()

@@ -78,6 +78,7 @@ public sealed class DisplayTests : GameTest
         var egg = World.Level.NewThing<EggSphere>();
         egg.gameObject.AddComponent<PlayerController>();
         Host.StepFrame(Hud.Frame);
+        PlaytimeMenu.Turn(true);
         egg.Health = egg.MaxHealth * 0.5f;
         Host.StepFrame(Hud.Frame);
 

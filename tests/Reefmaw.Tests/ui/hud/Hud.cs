@@ -39,10 +39,12 @@ internal static class Hud
         return companion;
     }
 
-    /// <summary>The player's controller on a new creature of a template, after one frame.</summary>
+    /// <summary>The player's controller on a new creature of a template, then in play (the level opens on its menu), after two frames.</summary>
     public static PlayerController Play(EngineHost host, string template = "NPCS/Barracuda")
     {
         var controller = Players.Creature(template).gameObject.AddComponent<PlayerController>();
+        host.StepFrame(Frame);
+        PlaytimeMenu.Turn(true);
         host.StepFrame(Frame);
         return controller;
     }
