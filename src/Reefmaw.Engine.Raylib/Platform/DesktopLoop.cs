@@ -43,7 +43,8 @@ public sealed class DesktopLoop(EngineHost host, GameWindow window, LoopOptions 
             }
             frameStart = watch.ElapsedTicks;
 
-            host.StepFrame(clock.Tick());
+            float dt = clock.Tick();
+            host.StepFrame(options.FixedStep > 0f ? options.FixedStep : dt);
             RaylibAudio.Update();
 
             Rl.BeginDrawing();

@@ -105,12 +105,7 @@ public partial class Button : Behaviour
             if (Exists(b.NextAnchor)) b.NextAnchor!.gameObject.SetActive(false);
         // A level opens on the creature choice: a player arrives without a creature, and the panel must have
         // started for the respawn and the quick start to find it.
-        if (OpensFishSelect)
-        {
-            OpenNext();
-            // What the entry's click does besides opening: the panel builds its list.
-            NextAnchor!.GetComponentInChildren<FishSelectFilterButton>()?.OnClick();
-        }
+        if (OpensFishSelect) OpenNext();
     }
 
     private bool OpensFishSelect =>

@@ -78,7 +78,7 @@ public class PlaytimeMenu : Behaviour
     public override void Start()
     {
         if (PlaytimeBar.Instance is { } bar) bar.gameObject.SetActive(false);
-        // A level opens in the menu: the displays wait for play, as the first switch to play would leave them.
+        // A level opens on the menu: the displays wait for play, as after any turn to the menu.
         ShowDisplays();
     }
 

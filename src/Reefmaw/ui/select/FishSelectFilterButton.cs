@@ -21,6 +21,8 @@ public class FishSelectFilterButton : Behaviour
     private const float SelectedLabelScale = 0.4f;
     private const float OtherLabelScale = 0.25f;
     private const float SelectedScale = 1.5f;
+    /// <summary>Toolkit pixels of a card left free beside its name.</summary>
+    private const float NameMargin = 8f;
     private const float Follow = 5f;
     private const int VisibleReach = 3;
 
@@ -102,6 +104,9 @@ public class FishSelectFilterButton : Behaviour
         if (Exists(PreviousSkin)) PreviousSkin!.OnClick += _previous;
     }
 
+    // The level opens with the panel shown, not clicked: the list is built whenever the panel shows.
+    public override void OnEnable() => OnClick();
+
     public override void OnDestroy()
     {
         if (_next is not null && Exists(NextSkin)) NextSkin!.OnClick -= _next;
@@ -159,7 +164,11 @@ public class FishSelectFilterButton : Behaviour
 
             bool locked = SelectionRules.FirstRequirementMissing(template);
             if (Exists(entry.LockedSprite)) entry.LockedSprite!.SetActive(locked);
-            if (Exists(entry.Text)) entry.Text!.text = locked ? "" : template.name;
+            if (Exists(entry.Text))
+            {
+                entry.Text!.text = locked ? "" : template.name;
+                FitName(entry);
+            }
             if (Exists(entry.Model)) StageModel(entry.Model!, template, locked);
             Buttons.Add(entry);
         }
@@ -348,6 +357,16 @@ public class FishSelectFilterButton : Behaviour
         yield return QuickWait;
         IsQuick = true;
         OnClick();
+    }
+
+    /// <summary>A long name is set smaller so that it stays inside its card when the entry is selected.</summary>
+    private static void FitName(FishSelectButton entry)
+    {
+        var label = entry.Text!;
+        if (!Exists(entry.backGround)) return;
+        float room = (entry.backGround!.dimensions.X - NameMargin) / SelectedLabelScale;
+        float width = label.textSize.X;
+        if (width > room) label.fontSize *= room / width;
     }
 
     /// <summary>Puts a template's model in a preview; a locked one is drawn dark.</summary>

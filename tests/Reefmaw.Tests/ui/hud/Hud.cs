@@ -39,13 +39,13 @@ internal static class Hud
         return companion;
     }
 
-    /// <summary>The player's controller on a new creature of a template, in play, after one frame.</summary>
+    /// <summary>The player's controller on a new creature of a template, then in play (the level opens on its menu), after two frames.</summary>
     public static PlayerController Play(EngineHost host, string template = "NPCS/Barracuda")
     {
         var controller = Players.Creature(template).gameObject.AddComponent<PlayerController>();
         host.StepFrame(Frame);
-        // A spawn through the creature panel switches the level to play.
         PlaytimeMenu.Turn(true);
+        host.StepFrame(Frame);
         return controller;
     }
 

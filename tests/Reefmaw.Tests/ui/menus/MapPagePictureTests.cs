@@ -1,7 +1,6 @@
 using Reefmaw.Engine.Raylib;
 using Reefmaw.Engine.Raylib.UI;
-using Reefmaw.Tests.Ui.HudTests;
-using Reefmaw.Tests.Ui.Selection;
+using Reefmaw.Engine.Tests.Windowed;
 
 namespace Reefmaw.Tests.Ui.Menus;
 
@@ -9,12 +8,12 @@ namespace Reefmaw.Tests.Ui.Menus;
 /// Pictures of the main menu's map page at two window sizes, as it opens and with the Halloween mode chosen, saved
 /// as PNG files in the folder named by REEFMAW_SHOTS (a temporary folder otherwise) for a person to look at.
 /// </summary>
-[Collection(HudWindowedCollection.Name)]
-public sealed class MapPagePictureTests : GameTest
+[Collection(WindowedCollection.Name)]
+public sealed class MapPagePictureTests(WindowFixture fixture) : GameTest
 {
     private static string Folder => Environment.GetEnvironmentVariable("REEFMAW_SHOTS") is { Length: > 0 } f ? f : Path.Combine(Path.GetTempPath(), "reefmaw-shots");
 
-    [PictureFact]
+    [WindowedFact]
     public void The_map_page_with_its_mode_and_difficulty_choices()
     {
         Directory.CreateDirectory(Folder);
@@ -24,7 +23,7 @@ public sealed class MapPagePictureTests : GameTest
             Keys.ScreenWidth = w;
             Keys.ScreenHeight = h;
             Graphics.Set(Graphics.Setting.DISPLAY_FPS, 1f);
-            using var window = GameWindow.Open(w, h, fullscreen: false, title: "Reefmaw map page");
+            var window = fixture.Resize(w, h);
             RaylibUi.Load();
             try
             {
