@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Reefmaw.Engine;
 
@@ -40,12 +39,12 @@ public sealed class HingeJoint : Joint
         if (Angular is HingeAngle { IsValid: true } h) h.Limit = Limit;
     }
 
-    internal override void CreateConstraints(JWorld world, JBody own, JBody other, Vector3 worldAnchor, Vector3 worldConnected, Vector3 worldAxis)
+    internal override void CreateConstraints(PhysicsWorld world, Rigidbody own, JBody other, Vector3 worldAnchor, Vector3 worldConnected, Vector3 worldAxis)
     {
-        Ball = world.CreateConstraint<BallSocket>(own, other);
+        Ball = world.TakeConstraint<BallSocket>(ref own.SpareBall, own, other);
         Ball.Initialize(worldAnchor.ToJ());
         Ball.Anchor2 = worldConnected.ToJ();
-        var hinge = world.CreateConstraint<HingeAngle>(own, other);
+        var hinge = world.TakeConstraint<HingeAngle>(ref own.SpareAngular, own, other);
         hinge.Initialize(worldAxis.ToJ(), Limit);
         Angular = hinge;
     }

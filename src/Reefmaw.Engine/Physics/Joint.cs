@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Reefmaw.Engine;
 
@@ -78,7 +77,8 @@ public abstract class Joint : Component
     /// <summary>The auto-configured anchor is written back without remaking the joint.</summary>
     internal void SetConnectedAnchorQuietly(Vector3 value) => _connectedAnchor = value;
 
-    internal abstract void CreateConstraints(JWorld world, JBody own, JBody other, Vector3 worldAnchor, Vector3 worldConnected, Vector3 worldAxis);
+    /// <summary>Puts the joint's constraints between <paramref name="own"/>'s body and <paramref name="other"/>, taking the own body's spares where they fit.</summary>
+    internal abstract void CreateConstraints(PhysicsWorld world, Rigidbody own, JBody other, Vector3 worldAnchor, Vector3 worldConnected, Vector3 worldAxis);
 
     /// <summary>Forces the joint applies itself each step, before the solver (springs).</summary>
     internal virtual void ApplyForces(float dt) { }

@@ -1,8 +1,15 @@
 using System.Numerics;
+using Jitter2.Dynamics.Constraints;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Reefmaw.Engine;
 
-/// <summary>Joints: made when both bodies are in the world, removed once, checked for breaking after each step.</summary>
+/// <summary>
+/// Joints: made when both bodies are in the world, removed once, checked for breaking after each step. The engine
+/// ties a constraint to its two bodies for life, so a joint that goes leaves its constraints switched off on its
+/// own body, and that body's next joint to the same other body (a creature biting its prey again) takes them
+/// back instead of making new ones.
+/// </summary>
 internal sealed partial class PhysicsWorld
 {
     private readonly List<Joint> _joints = new(16);
@@ -70,7 +77,7 @@ internal sealed partial class PhysicsWorld
         var localAxis = j.axis == Vector3.Zero ? Vector3.UnitX : j.axis;
         var worldAxis = Vector3.Normalize(own.CachedTransform.TransformDirection(localAxis));
 
-        j.CreateConstraints(_world, own.Body, other?.Body ?? _world.NullBody, worldAnchor, worldConnected, worldAxis);
+        j.CreateConstraints(this, own, other?.Body ?? _world.NullBody, worldAnchor, worldConnected, worldAxis);
         j.LinkedOwn = own;
         j.LinkedOther = other;
         if (other is not null)
@@ -81,11 +88,26 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Takes the joint's constraints out of the engine (each exactly once) and unlinks its bodies.</summary>
+    /// <summary>
+    /// Takes the joint's constraints out of the solver (switched off as the own body's spares, or removed, each
+    /// exactly once) and unlinks its bodies.
+    /// </summary>
     private void TearDown(Joint j)
     {
-        if (j.Ball is { IsValid: true } ball) _world.Remove(ball);
-        if (j.Angular is { IsValid: true } angular) _world.Remove(angular);
+        if (j.LinkedOwn is { } own && j.Ball is { IsValid: true } ball && j.Angular is { IsValid: true } angular)
+        {
+            Drop(ref own.SpareBall);
+            Drop(ref own.SpareAngular);
+            ball.IsEnabled = false;
+            angular.IsEnabled = false;
+            own.SpareBall = ball;
+            own.SpareAngular = angular;
+        }
+        else
+        {
+            if (j.Ball is { IsValid: true } b) _world.Remove(b);
+            if (j.Angular is { IsValid: true } a) _world.Remove(a);
+        }
         j.Ball = null;
         j.Angular = null;
         if (j.LinkedOwn is not null && j.LinkedOther is not null)
@@ -97,6 +119,42 @@ internal sealed partial class PhysicsWorld
         j.LinkedOther = null;
         j.MeasuredForce = 0f;
         j.MeasuredTorque = 0f;
+    }
+
+    /// <summary>
+    /// A constraint of type <typeparamref name="T"/> from <paramref name="own"/>'s body to <paramref name="other"/>:
+    /// the spare when it joins the same two bodies (switched on again, its remembered impulses cleared; the caller
+    /// initialises it afresh), otherwise a new one, and a spare that does not fit is removed.
+    /// </summary>
+    internal T TakeConstraint<T>(ref Constraint? spare, Rigidbody own, JBody other) where T : Constraint, new()
+    {
+        var c = spare;
+        spare = null;
+        if (c is T fits && fits.IsValid && fits.Body1 == own.Body && fits.Body2 == other)
+        {
+            fits.ResetWarmStart();
+            fits.IsEnabled = true;
+            return fits;
+        }
+        if (c is { IsValid: true }) _world.Remove(c);
+        var made = _world.CreateConstraint<T>(own.Body!, other);
+        made.Tag = own;
+        return made;
+    }
+
+    private void Drop(ref Constraint? spare)
+    {
+        var c = spare;
+        spare = null;
+        if (c is { IsValid: true }) _world.Remove(c);
+    }
+
+    /// <summary>The engine removes a body's constraints with it: spares that went so are forgotten, not kept alive.</summary>
+    private static void OnConstraintRemoved(Constraint c)
+    {
+        if (c.Tag is not Rigidbody owner) return;
+        if (owner.SpareBall == c) owner.SpareBall = null;
+        if (owner.SpareAngular == c) owner.SpareAngular = null;
     }
 
     /// <summary>Before a body leaves: its joints let go, to be made again if it comes back.</summary>

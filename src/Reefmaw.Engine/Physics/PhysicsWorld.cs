@@ -49,6 +49,7 @@ internal sealed partial class PhysicsWorld
             AllowDeactivation = false,
         };
         _filter = new PairFilter(_world.NarrowPhaseFilter, _ignoredPairs);
+        _world.ConstraintRemoved += OnConstraintRemoved;
         _world.BroadPhaseFilter = _filter;
         _world.NarrowPhaseFilter = _filter;
         _contacts = new ContactTracker(_world, _shapeOwners, _filter);

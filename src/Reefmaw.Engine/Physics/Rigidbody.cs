@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -31,7 +32,11 @@ public sealed class Rigidbody : Component
     internal int Slot = -1;
     internal readonly List<Collider> Colliders = new(2);
     internal int ChildColliderCount;
-    internal readonly List<Rigidbody> JointPartners = new(0);
+    // Sized for a bite held and a bite taken, so a body's first joints do not grow it.
+    internal readonly List<Rigidbody> JointPartners = new(2);
+    /// <summary>The constraints of this body's last joint, switched off and kept for its next joint to the same body.</summary>
+    internal Constraint? SpareBall;
+    internal Constraint? SpareAngular;
     /// <summary>Velocity changes gathered while the body is not in a world (in one, they go to its slot).</summary>
     internal Vector3 PendingVelocity;
     internal Vector3 PendingAngularVelocity;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using JBody = Jitter2.Dynamics.RigidBody;
-using JWorld = Jitter2.World;
 
 namespace Reefmaw.Engine;
 
@@ -19,7 +18,7 @@ public sealed class SpringJoint : Joint
 
     private float _force;
 
-    internal override void CreateConstraints(JWorld world, JBody own, JBody other, Vector3 worldAnchor, Vector3 worldConnected, Vector3 worldAxis)
+    internal override void CreateConstraints(PhysicsWorld world, Rigidbody own, JBody other, Vector3 worldAnchor, Vector3 worldConnected, Vector3 worldAxis)
     {
         _force = 0f;
     }

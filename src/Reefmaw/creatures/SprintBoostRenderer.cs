@@ -1,9 +1,7 @@
-using System.Collections;
-
 namespace Reefmaw;
 
 /// <summary>The bubble trail of a sprinting creature: it emits for the seconds it was last asked to, then stops.</summary>
-public class SprintBoostRenderer : DetailRenderer
+public partial class SprintBoostRenderer : DetailRenderer
 {
     /// <summary>The particles whose emission draws the trail.</summary>
     public ParticleSystem? PS;
@@ -28,13 +26,13 @@ public class SprintBoostRenderer : DetailRenderer
         if (!Exists(PS) || !isActiveAndEnabled) return;
         if (!PS!.isPlaying) PS.Play();
         PS.enableEmission = true;
-        StopAllCoroutines();
-        StartCoroutine(StopAfter(time));
+        var stop = _stop ??= new TrailStop(this);
+        stop.Arm(time);
+        // A timer still running just counts from now; a finished one's handle is used again.
+        if (_stopHandle is not { IsDone: false }) _stopHandle = StartCoroutine(stop, _stopHandle);
     }
 
-    private IEnumerator StopAfter(float time)
-    {
-        yield return new WaitForSeconds(time);
-        if (Exists(PS)) PS!.enableEmission = false;
-    }
+    // One timer per trail, so a sprint near the camera allocates nothing.
+    private TrailStop? _stop;
+    private Coroutine? _stopHandle;
 }

@@ -251,4 +251,48 @@ public sealed class JointTests : HostTest
         Assert.True(EngineObject.Exists(hinge));
         Assert.True(a.transform.position.Y < -0.5f, "the body falls freely");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_joint_made_after_one_has_gone_holds_only_its_own_pair_counted_from_its_own_pose(bool toAnother)
+    {
+        var a = Sphere("a", Vector3.Zero);
+        var b = Sphere("b", new Vector3(0.8f, 0f, 0f));
+        var c = Sphere("c", new Vector3(-1.2f, 0f, 0f));
+        var bodyA = a.GetComponent<Rigidbody>()!;
+        var bodyB = b.GetComponent<Rigidbody>()!;
+        var first = a.AddComponent<HingeJoint>();
+        first.anchor = new Vector3(0.4f, 0f, 0f);
+        first.axis = Vector3.UnitY;
+        first.connectedBody = bodyB;
+        Host.StepFixed(5);
+        EngineObject.Destroy(first);
+        Host.StepFixed(1);
+        // Free again, b drifts off and turns about the hinge axis.
+        bodyB.velocity = new Vector3(0f, 0f, 1f);
+        bodyB.angularVelocity = new Vector3(0f, 2f, 0f);
+        Host.StepFixed(20);
+        bodyB.angularVelocity = Vector3.Zero;
+
+        var target = toAnother ? c : b;
+        var second = a.AddComponent<HingeJoint>();
+        second.anchor = a.transform.InverseTransformPoint((a.transform.position + target.transform.position) / 2f);
+        second.axis = Vector3.UnitY;
+        second.connectedBody = target.GetComponent<Rigidbody>();
+        Host.StepFixed(1);
+        Assert.InRange(second.angle, -2f, 2f);
+
+        bodyA.velocity = new Vector3(0f, 2f, 0f);
+        if (toAnother) bodyB.velocity = new Vector3(0f, -1f, 0f);
+        var bFrom = b.transform.position;
+        Host.StepFixed(50);
+
+        var heldA = a.transform.TransformPoint(second.anchor);
+        var heldB = target.transform.TransformPoint(second.connectedAnchor);
+        Assert.True(Vector3.Distance(heldA, heldB) < 0.05f, $"anchors {heldA} and {heldB} drifted apart");
+        Assert.True(target.transform.position.Y > 0.2f, $"the new partner is pulled along, but it is at {target.transform.position}");
+        if (toAnother)
+            Assert.True(b.transform.position.Y < bFrom.Y - 0.5f, "the old partner moves on its own");
+    }
 }

@@ -37,8 +37,63 @@ public sealed class GFXTests : GameTest
         Assert.NotSame(a.GetComponent<ParticleSystem>(), b!.GetComponent<ParticleSystem>());
 
         Host.RunFor(10f);
-        Assert.True(a.IsDestroyed);
-        Assert.True(b.IsDestroyed);
+        // An ended copy waits, hidden, for the next spawn of its name.
+        Assert.False(a.activeInHierarchy);
+        Assert.False(b.activeInHierarchy);
+        Assert.DoesNotContain(Host.World.RootObjects, o => o == a || o == b);
+    }
+
+    [Fact]
+    public void An_ended_effect_comes_out_again_as_a_fresh_copy_where_it_is_spawned_next()
+    {
+        var gfx = NewGfx();
+        var holder = new GameObject("prey");
+        holder.transform.position = new Vector3(5f, 0f, 0f);
+        var first = gfx.Spawn("BloodOP", Vector3.Zero, Quaternion.Identity)!;
+        first.transform.SetParent(holder.transform);
+        first.transform.localScale = Vector3.One * 3f;
+        var particles = first.GetComponent<ParticleSystem>()!;
+        particles.Simulate(0.6f); // the renderer's part, headless
+        Assert.True(particles.particleCount > 0);
+        Host.RunFor(3f);
+        Assert.False(first.activeInHierarchy);
+
+        var turn = Quat.Euler(0f, 90f, 0f);
+        var again = gfx.Spawn("BloodOP", new Vector3(1f, 2f, 3f), turn)!;
+
+        Assert.Same(first, again);
+        Assert.True(again.activeInHierarchy);
+        Assert.Null(again.transform.parent);
+        Assert.Equal(0, holder.transform.childCount);
+        Assert.Equal(new Vector3(1f, 2f, 3f), again.transform.position);
+        Assert.True(Quat.Angle(turn, again.transform.rotation) < 0.01f);
+        Assert.Equal(Vector3.One, again.transform.localScale);
+        Assert.True(particles.isPlaying);
+        Assert.Equal(0, particles.particleCount);
+        Assert.Equal(0f, particles.time);
+        // It ends after its own lifetime again, counted from this spawn.
+        Host.RunFor(2.3f);
+        Assert.True(again.activeInHierarchy);
+        Host.RunFor(0.4f);
+        Assert.False(again.activeInHierarchy);
+        Assert.True(EngineObject.Exists(holder));
+    }
+
+    [Fact]
+    public void An_effect_destroyed_with_what_it_was_attached_to_is_replaced_by_a_new_copy()
+    {
+        var gfx = NewGfx();
+        var holder = new GameObject("prey");
+        var first = gfx.Spawn("BloodOP", Vector3.Zero, Quaternion.Identity)!;
+        first.transform.SetParent(holder.transform);
+        EngineObject.Destroy(holder);
+        Host.RunFor(3f);
+
+        var next = gfx.Spawn("BloodOP", Vector3.Zero, Quaternion.Identity)!;
+
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, next);
+        Assert.True(next.GetComponent<ParticleSystem>()!.isPlaying);
     }
 
     [Fact]
