@@ -153,13 +153,25 @@ public class NpcGenerator : Behaviour
         }
     }
 
-    /// <summary>A point in the cube of half-size 0.7 × radius around the spawn point.</summary>
+    /// <summary>
+    /// A point in the cube of half-size 0.7 × radius around the spawn point, lifted out of the ground when the
+    /// cube reaches under it: a creature made inside the seabed falls through it and is lost to its species' count.
+    /// </summary>
     public static Vector3 SpawnPosition(Vector3 origin, float radius)
     {
         float x = Random.Range(-radius, radius);
         float y = Random.Range(-radius, radius);
         float z = Random.Range(-radius, radius);
-        return origin + 0.7f * new Vector3(x, y, z);
+        return AboveGround(origin + 0.7f * new Vector3(x, y, z));
+    }
+
+    /// <summary>The point, or the ground above it lifted by the ground's normal when scenery lies over it.</summary>
+    public static Vector3 AboveGround(Vector3 point)
+    {
+        float top = MathF.Max(GroundRayHeight, point.Y + 1f);
+        var from = new Vector3(point.X, top, point.Z);
+        if (!Physics.Raycast(from, Vec3.down, out var hit, top - point.Y, SceneryMask)) return point;
+        return hit.point + hit.normal;
     }
 
     /// <summary>The population cap the periodic spawning uses; in survival it follows the size of the player's creature.</summary>

@@ -92,6 +92,20 @@ public sealed class NpcGeneratorTests : GameTest
     }
 
     [Fact]
+    public void A_spawn_point_on_the_seabed_makes_no_creature_inside_it()
+    {
+        // The spawn cube reaches 2.8 below a point that sits on the ground.
+        Ground.Flat(PointAt.Y, 400f, 50f, 50f);
+        var (map, _) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
+        Host.StepFixed();
+        Host.RunFor(4f);
+
+        var made = Living(map, "Sardine");
+        Assert.NotEmpty(made);
+        Assert.All(made, e => Assert.True(e.Home.Y >= PointAt.Y, $"made at {e.Home.Y}, under the ground at {PointAt.Y}"));
+    }
+
+    [Fact]
     public void A_spawn_point_of_another_mode_does_not_count()
     {
         Ground.Mode(Host, Gameplay.Mode.Deathmatch);
