@@ -44,6 +44,16 @@ public sealed class MainMenuTests : GameTest
         Host.RunFrames(3);
 
         Assert.Equal(playMode, Gameplay.GameMode);
+        // The creature panel the level opens on was built in the level's mode.
+        var panel = FishSelectFilterButton.Instance!;
+        var priced = panel.Buttons!.FirstOrDefault(b => b.ThisLivingEntity!.Cost != b.ThisLivingEntity.SurivivalCost);
+        Assert.True(priced is not null || scene != NewGameClick.SurvivalMap);
+        if (priced is not null)
+        {
+            panel.OnClicked(priced);
+            var shown = priced.ThisLivingEntity!;
+            Assert.Equal("-" + (playMode == Gameplay.Mode.Survival ? shown.SurivivalCost : shown.Cost), panel.Price!.text);
+        }
         // The in-game camera hears the level; the menu's ears went with the first callback.
         Assert.Null(UICamera.Instance!.GetComponent<AudioListener>());
         Assert.Same(InGameCamera.Instance!.GetComponent<AudioListener>(), AudioSystem.listener);
