@@ -67,9 +67,9 @@ internal sealed class ModelPreview(SceneRenderer renderer)
         renderer.Shader.SetScene(_lighting, eye);
         foreach (var l in _looks)
         {
-            var spec = l.Spec;
-            var mesh = renderer.MeshFor(l, spec);
-            renderer.DrawLook(l, spec, mesh, l.transform.localToWorldMatrix * toRoot * turn, time, preview.color);
+            var shape = l.Shape;
+            var mesh = renderer.MeshFor(l, shape);
+            renderer.DrawLook(l, shape, mesh, l.transform.localToWorldMatrix * toRoot * turn, time, preview.color);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

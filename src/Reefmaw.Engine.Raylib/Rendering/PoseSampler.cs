@@ -11,14 +11,14 @@ internal static class PoseSampler
 {
     private const float IdleSwimWeight = 0.3f;
 
-    public static CreaturePose Sample(BodyLook look, in LookShape spec, float time)
+    public static CreaturePose Sample(BodyLook look, in LookShape shape, float time)
     {
         float offset = (RuntimeHelpers.GetHashCode(look) & 1023) * (MathF.Tau / 1024f);
-        float beat = MathF.Tau * BeatsPerSecond(spec);
+        float beat = MathF.Tau * BeatsPerSecond(shape);
         var source = look.PoseSource;
         if (source is null || source.IsDestroyed)
         {
-            bool walker = spec.Plan is BodyPlan.Crab or BodyPlan.Lobster;
+            bool walker = shape.Plan is BodyPlan.Crab or BodyPlan.Lobster;
             float phase = time * beat + offset;
             return new CreaturePose(phase, walker ? IdleSwimWeight : 1f, 0f, phase, walker ? 0.5f : 0f);
         }
@@ -44,10 +44,10 @@ internal static class PoseSampler
     }
 
     /// <summary>Small bodies beat fast, big ones slow; drifting and gliding plans slower still.</summary>
-    private static float BeatsPerSecond(in LookShape spec)
+    private static float BeatsPerSecond(in LookShape shape)
     {
-        float rate = 1.4f / MathF.Sqrt(MathF.Max(spec.Length, 0.1f));
-        rate *= spec.Plan switch
+        float rate = 1.4f / MathF.Sqrt(MathF.Max(shape.Length, 0.1f));
+        rate *= shape.Plan switch
         {
             BodyPlan.Jellyfish or BodyPlan.Octopus => 0.35f,
             BodyPlan.Ray or BodyPlan.Turtle => 0.4f,

@@ -192,8 +192,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             var look = looks[i];
             if (look.LodHidden || (camera.cullingMask & (1 << look.gameObject.layer)) == 0) continue;
-            var spec = look.Spec;
-            var mesh = MeshFor(look, spec);
+            var shape = look.Shape;
+            var mesh = MeshFor(look, shape);
             Matrix4x4 world = look.transform.localToWorldMatrix;
             Vector3 centre = Vector3.Transform(mesh.Centre, world);
             // Posed vertices reach a little beyond the mesh at rest.
@@ -202,13 +202,13 @@ internal sealed class SceneRenderer : IDisposable
             look.isVisible = true;
             var material = look.sharedMaterial;
             float alpha = material?.Tint.a ?? 1f, fade = material?.Fade ?? 0f;
-            if (spec.IsTranslucent || alpha < 0.999f || fade > 0.001f)
+            if (shape.IsTranslucent || alpha < 0.999f || fade > 0.001f)
             {
                 if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
                 _transparent[_transparentCount++] = new DrawItem(i, Vector3.DistanceSquared(centre, eye));
                 continue;
             }
-            DrawLook(look, spec, mesh, world, time);
+            DrawLook(look, shape, mesh, world, time);
         }
     }
 
@@ -219,37 +219,37 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < _transparentCount; k++)
         {
             var look = looks[_transparent[k].Index];
-            var spec = look.DrawnSpec;
-            DrawLook(look, spec, (GpuMesh)look.MeshHandle!, look.transform.localToWorldMatrix, time);
+            var shape = look.DrawnShape;
+            DrawLook(look, shape, (GpuMesh)look.MeshHandle!, look.transform.localToWorldMatrix, time);
         }
     }
 
-    internal void DrawLook(BodyLook look, in LookShape spec, GpuMesh mesh, in Matrix4x4 world, float time) =>
-        DrawLook(look, spec, mesh, world, time, Color.white);
+    internal void DrawLook(BodyLook look, in LookShape shape, GpuMesh mesh, in Matrix4x4 world, float time) =>
+        DrawLook(look, shape, mesh, world, time, Color.white);
 
     /// <summary>Draws a look with its material's tint times <paramref name="tint"/> (previews dim locked creatures).</summary>
-    internal void DrawLook(BodyLook look, in LookShape spec, GpuMesh mesh, in Matrix4x4 world, float time, Color tint)
+    internal void DrawLook(BodyLook look, in LookShape shape, GpuMesh mesh, in Matrix4x4 world, float time, Color tint)
     {
         var material = look.sharedMaterial;
         tint = (material?.Tint ?? Color.white) * tint;
-        var pose = PoseSampler.Sample(look, spec, time);
+        var pose = PoseSampler.Sample(look, shape, time);
         _shader.SetDraw(pose, mesh.WaveNumber, tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
         Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(world));
         DrawnModels++;
         DrawnTriangles += mesh.TriangleCount;
     }
 
-    internal GpuMesh MeshFor(BodyLook look, in LookShape spec)
+    internal GpuMesh MeshFor(BodyLook look, in LookShape shape)
     {
         // A look outlives the renderer that built its mesh when the renderer is replaced (a second run in one window).
-        if (look.MeshHandle is GpuMesh { IsDisposed: false } known && look.DrawnSpec == spec) return known;
-        if (!_looks.TryGetValue(spec, out var mesh))
+        if (look.MeshHandle is GpuMesh { IsDisposed: false } known && look.DrawnShape == shape) return known;
+        if (!_looks.TryGetValue(shape, out var mesh))
         {
-            mesh = new GpuMesh(BodyMeshFactory.Build(spec));
-            _looks.Add(spec, mesh);
+            mesh = new GpuMesh(BodyMeshFactory.Build(shape));
+            _looks.Add(shape, mesh);
         }
         look.MeshHandle = mesh;
-        look.DrawnSpec = spec;
+        look.DrawnShape = shape;
         return mesh;
     }
 

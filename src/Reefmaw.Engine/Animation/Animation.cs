@@ -161,18 +161,18 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     /// <summary>States follow the clip list; a state whose clip stays keeps its time and weight.</summary>
     private void EnsureStates()
     {
-        var specs = Clips;
-        if (ReferenceEquals(specs, _builtFrom) && specs.Count == _builtCount) return;
-        _builtFrom = specs;
-        _builtCount = specs?.Count ?? 0;
+        var entries = Clips;
+        if (ReferenceEquals(entries, _builtFrom) && entries.Count == _builtCount) return;
+        _builtFrom = entries;
+        _builtCount = entries?.Count ?? 0;
         var old = _states.ToArray();
         _states.Clear();
-        if (specs is null) return;
-        foreach (var spec in specs)
+        if (entries is null) return;
+        foreach (var entry in entries)
         {
-            if (spec is null || string.IsNullOrEmpty(spec.Name) || Find(spec.Name) is not null) continue;
-            var clip = new AnimationClip(spec.Name, spec.Length, spec.WrapMode);
-            var state = Array.Find(old, s => s.name == spec.Name);
+            if (entry is null || string.IsNullOrEmpty(entry.Name) || Find(entry.Name) is not null) continue;
+            var clip = new AnimationClip(entry.Name, entry.Length, entry.WrapMode);
+            var state = Array.Find(old, s => s.name == entry.Name);
             if (state is null) state = new AnimationState(this, clip);
             else
             {

@@ -41,7 +41,7 @@ internal static class TemplateBuilder
 
         // A look block draws as a body built from it, unless the object sets up its own.
         if (node.Look is { } lookJson && go.GetComponent<BodyLook>() is null)
-            go.AddComponent<BodyLook>().SetSpec(LookShape.FromJson(lookJson));
+            go.AddComponent<BodyLook>().SetShape(LookShape.FromJson(lookJson));
 
         foreach (var childNode in node.Children)
         {

@@ -24,31 +24,31 @@ public sealed class BodyLook : Renderer
     /// <summary>The clips that pose it: the nearest <see cref="Animation"/> on this object or above, found when it goes live.</summary>
     internal Animation? PoseSource;
 
-    /// <summary>The renderer's handle on the shared mesh of <see cref="DrawnSpec"/>.</summary>
+    /// <summary>The renderer's handle on the shared mesh of <see cref="DrawnShape"/>.</summary>
     internal object? MeshHandle;
-    internal LookShape DrawnSpec;
+    internal LookShape DrawnShape;
 
-    public LookShape Spec =>
+    public LookShape Shape =>
         LookShape.Create(Plan, Length, Height, Width, BodyColor, BellyColor, FinColor, PatternColor, EyeColor, Pattern, Fins, Eyes, Tail);
 
-    public void SetSpec(LookShape spec)
+    public void SetShape(LookShape shape)
     {
-        Plan = spec.Plan;
-        Length = spec.Length;
-        Height = spec.Height;
-        Width = spec.Width;
-        BodyColor = spec.BodyColor;
-        BellyColor = spec.BellyColor;
-        FinColor = spec.FinColor;
-        PatternColor = spec.PatternColor;
-        EyeColor = spec.EyeColor;
-        Pattern = spec.Pattern;
-        Fins = spec.Fins;
-        Eyes = spec.Eyes;
-        Tail = spec.Tail;
+        Plan = shape.Plan;
+        Length = shape.Length;
+        Height = shape.Height;
+        Width = shape.Width;
+        BodyColor = shape.BodyColor;
+        BellyColor = shape.BellyColor;
+        FinColor = shape.FinColor;
+        PatternColor = shape.PatternColor;
+        EyeColor = shape.EyeColor;
+        Pattern = shape.Pattern;
+        Fins = shape.Fins;
+        Eyes = shape.Eyes;
+        Tail = shape.Tail;
     }
 
-    public override Bounds localBounds => Spec.LocalBounds;
+    public override Bounds localBounds => Shape.LocalBounds;
 
     internal override void Register()
     {

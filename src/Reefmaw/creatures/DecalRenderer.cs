@@ -115,8 +115,8 @@ public class DecalRenderer : DetailRenderer
         if (Exists(body))
         {
             var bt = body!.transform;
-            var spec = body.Spec;
-            var e = Vector3.Max(new Vector3(spec.Width, spec.Height, spec.Length) * 0.5f, new Vector3(1e-3f));
+            var shape = body.Shape;
+            var e = Vector3.Max(new Vector3(shape.Width, shape.Height, shape.Length) * 0.5f, new Vector3(1e-3f));
             var local = SurfacePoint(bt.InverseTransformPoint(worldPoint), bt.InverseTransformDirection(dir), e);
             surface = bt.TransformPoint(local);
             var n = bt.TransformDirection(local / (e * e));

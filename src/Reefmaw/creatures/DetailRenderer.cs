@@ -71,7 +71,7 @@ public class DetailRenderer : Behaviour
         // Our bodies are built in the model's own axes, so the far copy needs no turn to line up with it.
         farObject.transform.localRotation = bodyTransform.localRotation;
         var farLook = farObject.AddComponent<BodyLook>();
-        farLook.SetSpec(body.Spec);
+        farLook.SetShape(body.Shape);
         farLook.sharedMaterial = body.sharedMaterial;
         var far = farObject.AddComponent<DetailRenderer>();
         far.HD = false;
@@ -113,7 +113,7 @@ public class DetailRenderer : Behaviour
     {
         var child = NewChild("Body", model, model.gameObject.layer);
         var moved = child.AddComponent<BodyLook>();
-        moved.SetSpec(look.Spec);
+        moved.SetShape(look.Shape);
         moved.sharedMaterial = look.sharedMaterial;
         moved.shadowCastingMode = look.shadowCastingMode;
         moved.receiveShadows = look.receiveShadows;

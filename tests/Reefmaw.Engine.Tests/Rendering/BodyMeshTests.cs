@@ -56,9 +56,9 @@ public sealed class BodyMeshTests
     {
         foreach (float length in (float[])[0.3f, 2f])
         {
-            var spec = LookShape.Default(plan, length);
-            var box = spec.LocalBounds;
-            var mesh = BodyMeshFactory.Build(spec);
+            var shape = LookShape.Default(plan, length);
+            var box = shape.LocalBounds;
+            var mesh = BodyMeshFactory.Build(shape);
             var slack = new Vector3(0.01f * length);
             foreach (var p in mesh.Positions)
                 Assert.True(Vector3.Max(p, box.min - slack) == p && Vector3.Min(p, box.max + slack) == p, $"{plan} {length}: {p} outside {box}");
@@ -90,12 +90,12 @@ public sealed class BodyMeshTests
     [Fact]
     public void Look_block_reads_its_keys_and_rejects_unknown_ones()
     {
-        var spec = LookShape.FromJson("""{ "plan": "Shark", "length": 3, "bodyColor": [0.5, 0.5, 0.6], "pattern": "Spots", "Fins": 0.5 }""");
-        Assert.Equal(BodyPlan.Shark, spec.Plan);
-        Assert.Equal(3f, spec.Length);
-        Assert.Equal(0.6f, spec.Length * LookShape.Proportions(BodyPlan.Shark).Height, 3);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.6f), spec.BodyColor);
-        Assert.Equal(TailShape.Crescent, spec.Tail);
+        var shape = LookShape.FromJson("""{ "plan": "Shark", "length": 3, "bodyColor": [0.5, 0.5, 0.6], "pattern": "Spots", "Fins": 0.5 }""");
+        Assert.Equal(BodyPlan.Shark, shape.Plan);
+        Assert.Equal(3f, shape.Length);
+        Assert.Equal(0.6f, shape.Length * LookShape.Proportions(BodyPlan.Shark).Height, 3);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.6f), shape.BodyColor);
+        Assert.Equal(TailShape.Crescent, shape.Tail);
 
         var e = Assert.Throws<ContentException>(() => LookShape.FromJson("""{ "plan": "Fish", "colour": "#ff0000" }"""));
         Assert.Contains("colour", e.Message);

@@ -27,23 +27,23 @@ public sealed class PoseSamplerTests : HostTest
     {
         var (look, clips) = Creature();
         Host.StepFrame(0.01f);
-        var spec = look.Spec;
-        Assert.Equal(0f, PoseSampler.Sample(look, spec, 0f).Jaw);
-        Assert.Equal(0f, PoseSampler.Sample(look, spec, 0f).WalkWeight);
+        var shape = look.Shape;
+        Assert.Equal(0f, PoseSampler.Sample(look, shape, 0f).Jaw);
+        Assert.Equal(0f, PoseSampler.Sample(look, shape, 0f).WalkWeight);
 
         clips.Blend("OpenMouth", 0.6f, 0f);
-        Assert.Equal(0.6f, PoseSampler.Sample(look, spec, 0f).Jaw, 3);
+        Assert.Equal(0.6f, PoseSampler.Sample(look, shape, 0f).Jaw, 3);
         clips.Stop("OpenMouth");
 
         clips.Play("Bite");
         clips["Bite"]!.time = 0.25f; // half way: the jaw is at its widest
-        Assert.Equal(1f, PoseSampler.Sample(look, spec, 0f).Jaw, 3);
+        Assert.Equal(1f, PoseSampler.Sample(look, shape, 0f).Jaw, 3);
         clips.Stop("Bite");
 
         clips.Play("Walk");
-        var walk = PoseSampler.Sample(look, spec, 0f);
+        var walk = PoseSampler.Sample(look, shape, 0f);
         clips["Walk"]!.time = 0.25f;
-        var later = PoseSampler.Sample(look, spec, 0f);
+        var later = PoseSampler.Sample(look, shape, 0f);
         Assert.Equal(1f, walk.WalkWeight);
         Assert.Equal(MathF.PI, later.WalkPhase - walk.WalkPhase, 3); // two steps a loop
     }
@@ -52,9 +52,9 @@ public sealed class PoseSamplerTests : HostTest
     public void Without_clips_a_model_idles_on_the_clock()
     {
         var look = new GameObject("fish").AddComponent<BodyLook>();
-        var spec = look.Spec;
-        var a = PoseSampler.Sample(look, spec, 1f);
-        var b = PoseSampler.Sample(look, spec, 1.1f);
+        var shape = look.Shape;
+        var a = PoseSampler.Sample(look, shape, 1f);
+        var b = PoseSampler.Sample(look, shape, 1.1f);
         Assert.Equal(1f, a.SwimWeight);
         Assert.NotEqual(a.SwimPhase, b.SwimPhase);
         Assert.Equal(0f, a.Jaw);

@@ -15,7 +15,7 @@ public sealed class DetailRendererTests : GameTest
     [Fact]
     public void A_creature_gets_its_body_a_far_copy_its_wounds_and_its_trail_under_its_model()
     {
-        var spec = Resources.Load("NPCS/Barracuda")!.GetComponent<BodyLook>()!.Spec;
+        var shape = Resources.Load("NPCS/Barracuda")!.GetComponent<BodyLook>()!.Shape;
         var e = Started(); // its start step sets up the detail renderers
 
         var set = e.GetDetailRenderers.ToArray();
@@ -26,9 +26,9 @@ public sealed class DetailRendererTests : GameTest
         // The body moved off the creature's own object, which the level of detail must never switch off.
         Assert.Null(e.GetComponent<BodyLook>());
         Assert.Equal("Body", set[0].name);
-        Assert.Equal(spec, ((BodyLook)set[0].Renderer!).Spec);
+        Assert.Equal(shape, ((BodyLook)set[0].Renderer!).Shape);
         Assert.Equal("LowDetail", set[1].name);
-        Assert.Equal(spec, ((BodyLook)set[1].Renderer!).Spec);
+        Assert.Equal(shape, ((BodyLook)set[1].Renderer!).Shape);
         Assert.Same(e.WoundDecals, set[2]);
         Assert.Same(e.SprintRender, set[3]);
     }
