@@ -115,8 +115,8 @@ public partial class PlayerController : Behaviour
         ShowControls(true);
         var e = Creature;
         if (e is null) return;
-        ShowDisplay(MyPassive.Instance, Exists(e.Passive));
-        ShowDisplay(MyActive.Instance, Exists(e.Active));
+        UiShow.Set(MyPassive.Instance, Exists(e.Passive));
+        UiShow.Set(MyActive.Instance, Exists(e.Active));
     }
 
     public override void OnEnable() => ShowControls(true);
@@ -163,11 +163,6 @@ public partial class PlayerController : Behaviour
     private static void ShowControls(bool show)
     {
         if (JoyStickPanel.Exists) JoyStickPanel.Instance!.SetShow(show);
-    }
-
-    private static void ShowDisplay(Behaviour? display, bool show)
-    {
-        if (Exists(display) && display!.gameObject.activeSelf != show) display.gameObject.SetActive(show);
     }
 
     public override void OnDestroy()

@@ -92,6 +92,8 @@ public class DesktopCompanion : Behaviour, ICompanionBridge
 
     private void Begin(float seconds, bool rewarded)
     {
+        // A forced advert over a rewarded one ends that one unpaid: its reward must not stay awaited.
+        if (IsRewarded && !rewarded && DestroyManager.Instance is { } bridge) bridge.OnAdvertClosed();
         _rewarded = rewarded;
         Remaining = seconds;
         IsShowing = true;

@@ -210,6 +210,22 @@ public sealed class DestroyManagerTests : GameTest
     }
 
     [Fact]
+    public void A_forced_advert_over_a_rewarded_one_leaves_nothing_pending()
+    {
+        var bridge = NewBridge();
+        int rewards = 0;
+        bridge.AdCoinsRewarded += () => rewards++;
+
+        bridge.JavaShowAd("DestroyManager", "AdCoins", 0);
+        bridge.JavaShowAd();
+        RunSeconds(DesktopCompanion.RewardedSeconds + 0.5f);
+
+        Assert.Null(bridge.PendingCallback);
+        Assert.False(bridge.OnCompanionMessage("DestroyManager", "AdCoins"));
+        Assert.Equal(0, rewards);
+    }
+
+    [Fact]
     public void The_desktop_forced_advert_counts_down_and_calls_nothing_back()
     {
         var bridge = NewBridge();

@@ -57,8 +57,8 @@ public class MyEnergy : HudDisplay<MyEnergy>
         var e = controller.CurrentLivingEntity;
         if (!Exists(e))
         {
-            Hide(Hunger);
-            Hide(Oxygen);
+            UiShow.Set(Hunger, false);
+            UiShow.Set(Oxygen, false);
             return;
         }
         HudBar.Fill(tiled, maxTile, e!.Energy);
@@ -67,11 +67,6 @@ public class MyEnergy : HudDisplay<MyEnergy>
         HudWarning.Follow(Hunger, stomachGradient, e.Stomach, t, dt);
         var air = e.GetComponent<AirBreathing>();
         if (air is not null) HudWarning.Follow(Oxygen, stomachGradient, air.Oxygen, t, dt);
-        else Hide(Oxygen);
-    }
-
-    private static void Hide(Sprite? icon)
-    {
-        if (Exists(icon) && icon!.gameObject.activeSelf) icon.gameObject.SetActive(false);
+        else UiShow.Set(Oxygen, false);
     }
 }

@@ -33,7 +33,7 @@ public class MyPassive : HudDisplay<MyPassive>
         var e = controller.CurrentLivingEntity;
         if (!Exists(e)) return;
         if (Exists(e!.Passive)) HudIcon.Show(icon, e.Passive!.Icon);
-        if (Exists(slided) && slided!.gameObject.activeSelf) slided.gameObject.SetActive(false);
+        UiShow.Set(slided, false);
         MaxAngle = e.PassiveValue * FullTurn + EmptyAngle;
     }
 }

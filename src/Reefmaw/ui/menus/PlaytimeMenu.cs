@@ -17,7 +17,6 @@ public class PlaytimeMenu : Behaviour
         STATE = false;
         Enabled = true;
         _instance = null;
-        Turned = null;
     });
 
     /// <summary>True in play, false while the menu is shown.</summary>
@@ -25,9 +24,6 @@ public class PlaytimeMenu : Behaviour
 
     /// <summary>While false, Escape and the back button do nothing (the tutorial holds them).</summary>
     public static bool Enabled = true;
-
-    /// <summary>Raised at the end of every <see cref="Turn"/> with the new state: the in-game displays follow it.</summary>
-    public static event Action<bool>? Turned;
 
     /// <summary>The menu's button back into play, set in the scene.</summary>
     public ResumeButton? ResumeButton;
@@ -47,7 +43,6 @@ public class PlaytimeMenu : Behaviour
         if (Instance is { MenuRoot: { } root }) root.SetActive(!STATE);
         if (PlaytimeBar.Instance is { } bar) bar.gameObject.SetActive(STATE);
         ShowDisplays();
-        Turned?.Invoke(STATE);
     }
 
     /// <summary>The in-game displays show in play, not while spectating; the ability ones only for a creature that has the ability.</summary>
@@ -55,17 +50,12 @@ public class PlaytimeMenu : Behaviour
     {
         bool playing = STATE && !SpectateButton.IsSpectating;
         var creature = PlayerController.Instance?.CurrentLivingEntity;
-        Show(MyHealth.Instance, playing);
-        Show(MyEnergy.Instance, playing);
-        Show(MyExperience.Instance, playing);
-        Show(MyPassive.Instance, playing && Exists(creature) && Exists(creature!.Passive));
-        Show(MyActive.Instance, playing && Exists(creature) && Exists(creature!.Active));
-        Show(MyLevel.Instance, playing);
-    }
-
-    private static void Show(Behaviour? display, bool shown)
-    {
-        if (Exists(display)) display!.gameObject.SetActive(shown);
+        UiShow.Set(MyHealth.Instance, playing);
+        UiShow.Set(MyEnergy.Instance, playing);
+        UiShow.Set(MyExperience.Instance, playing);
+        UiShow.Set(MyPassive.Instance, playing && Exists(creature) && Exists(creature!.Passive));
+        UiShow.Set(MyActive.Instance, playing && Exists(creature) && Exists(creature!.Active));
+        UiShow.Set(MyLevel.Instance, playing);
     }
 
     public override void Awake() => _instance = this;
@@ -91,12 +81,7 @@ public class PlaytimeMenu : Behaviour
             controls.m_IsBack = false;
             controls.SetShow(false);
         }
-        if (Exists(ResumeButton))
-        {
-            bool show = PlayerController.Instance is not null;
-            var go = ResumeButton!.gameObject;
-            if (go.activeSelf != show) go.SetActive(show);
-        }
+        UiShow.Set(ResumeButton, PlayerController.Instance is not null);
     }
 
     private static bool StickShown(JoyStickPanel controls) =>

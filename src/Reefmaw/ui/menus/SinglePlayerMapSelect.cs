@@ -75,8 +75,8 @@ public class SinglePlayerMapSelect : Behaviour
     public override void Update()
     {
         bool selected = IsSelected;
-        if (Exists(Selected) && Selected!.gameObject.activeSelf != selected) Selected.gameObject.SetActive(selected);
-        if (Exists(Unselected) && Unselected!.gameObject.activeSelf == selected) Unselected.gameObject.SetActive(!selected);
+        UiShow.Set(Selected, selected);
+        UiShow.Set(Unselected, !selected);
         var t = transform;
         t.localScale = Vec3.MoveTowards(t.localScale, Vector3.One * (selected ? 1f : UnselectedScale), 3f * Time.unscaledDeltaTime);
     }

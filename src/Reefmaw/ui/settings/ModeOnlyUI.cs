@@ -10,6 +10,6 @@ public class ModeOnlyUI : Behaviour
         if (transform.childCount == 0) return;
         GameObject child = transform.GetChild(0).gameObject;
         bool shown = Gameplay.GameMode == Mode || Mode == Gameplay.Mode.ALL;
-        if (child.activeSelf != shown) child.SetActive(shown);
+        child.SetActive(shown);
     }
 }
