@@ -46,12 +46,12 @@ public static class PlayerFeedback
         return v > 0f ? "+" + n : n;
     }
 
-    public static string StunText(float seconds) => StunPrefix + Whole(seconds).ToString(Invariant) + "s";
+    public static string StunText(float seconds) => StunPrefix + HudText.Truncate(seconds).ToString(Invariant) + "s";
 
     /// <summary>"+16 xp." for 0.008; no sign for nothing and the minus sign of a loss.</summary>
     public static string ExperienceText(float gained)
     {
-        int n = Whole(gained * 2000f);
+        int n = HudText.Truncate(gained * 2000f);
         return (n > 0 ? "+" : "") + n.ToString(Invariant) + " xp.";
     }
 
@@ -62,7 +62,7 @@ public static class PlayerFeedback
     public static string DealtText(float damage)
     {
         float d = Finite(damage);
-        return d < DealtDecimalBelow ? OneDecimal(d * 100f) : Whole(d * 100f).ToString(Invariant);
+        return d < DealtDecimalBelow ? OneDecimal(d * 100f) : HudText.Truncate(d * 100f).ToString(Invariant);
     }
 
     /// <summary>
@@ -73,7 +73,7 @@ public static class PlayerFeedback
     {
         float d = Finite(damage);
         if (byCreature && d < TakenDecimalBelow) return "-" + OneDecimal(d * 100f);
-        return "-" + Whole(d * 100f).ToString(Invariant);
+        return "-" + HudText.Truncate(d * 100f).ToString(Invariant);
     }
 
     /// <summary>The mouth tears this skin best: the bites that hit 1.3 times as hard.</summary>
@@ -102,9 +102,6 @@ public static class PlayerFeedback
         var c = basis + (IsStrong(mouth, skin) ? Color.white / 4f : Color.black);
         return IsWeak(mouth, skin) ? c * 0.5f : c;
     }
-
-    /// <summary>Truncated toward zero; what is no number counts as 0.</summary>
-    public static int Whole(float v) => float.IsFinite(v) ? (int)MathF.Truncate(v) : 0;
 
     private static string OneDecimal(float v) => v.ToString("F1", Invariant);
 

@@ -52,11 +52,6 @@ public partial class DestroyManager : Behaviour
     public event Action? AdCoinsRewarded;
     /// <summary>The free-coins advert was watched: the control panel gives five coins when it exists.</summary>
     public event Action? FreeCoinsRewarded;
-    /// <summary>
-    /// Play resumed or the menu left the level: the free-coins button hides. The death state is not touched here:
-    /// resuming would otherwise spare the next real death; leaving sets it where the creature goes.
-    /// </summary>
-    public event Action? AdButtonHidden;
 
     /// <summary>The bridge; searched for when none is known. Its absence is logged.</summary>
     public static DestroyManager? Instance
@@ -173,11 +168,13 @@ public partial class DestroyManager : Behaviour
         Prefs.SetInt(BackAdKey, 0);
     }
 
-    /// <summary>Resuming play or going back to the main menu: the free-coins button goes.</summary>
+    /// <summary>
+    /// Resuming play or going back to the main menu: the free-coins button goes. The death state is not touched
+    /// here: resuming would otherwise spare the next real death; leaving sets it where the creature goes.
+    /// </summary>
     public void HidAdButton()
     {
         if (JoyStickPanel.Exists) JoyStickPanel.Instance!.ShowGetFreeCoinsBtn(false);
-        AdButtonHidden?.Invoke();
     }
 
     /// <summary>A short notice; the desktop has no toasts, so it goes to the log.</summary>

@@ -62,7 +62,7 @@ public class PlayerCurrency : Behaviour
             Instance?.Show(_amount, value);
             Log.Info(LogCategory, "获得金币");
             _amount = value;
-            SetCurrency(Truncate(value));
+            SetCurrency(HudText.Truncate(value));
         }
     }
 
@@ -79,7 +79,7 @@ public class PlayerCurrency : Behaviour
             }
             if (value == _survivalAmount) return;
             Instance?.Show(_survivalAmount, value);
-            Prefs.SetFloat(SurvivalKey, Truncate(value));
+            Prefs.SetFloat(SurvivalKey, HudText.Truncate(value));
             Prefs.Save();
             _survivalAmount = value;
         }
@@ -115,7 +115,7 @@ public class PlayerCurrency : Behaviour
         if (IsSurvival)
         {
             if (Exists(sprite)) sprite!.SetSprite(CurrencySprite);
-            if (Exists(label)) label!.text = Truncate(SurvivalAmount).ToString(CultureInfo.InvariantCulture);
+            if (Exists(label)) label!.text = HudText.Truncate(SurvivalAmount).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -123,10 +123,10 @@ public class PlayerCurrency : Behaviour
     private void Show(float from, float to)
     {
         if (Exists(sprite)) sprite!.SetSprite(CurrencySprite);
-        int delta = Truncate(to) - Truncate(from);
+        int delta = HudText.Truncate(to) - HudText.Truncate(from);
         if (delta == 0) return;
         FloatLabel(delta);
-        if (Exists(label)) label!.text = Truncate(to).ToString(CultureInfo.InvariantCulture);
+        if (Exists(label)) label!.text = HudText.Truncate(to).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>"+5" or "-6" rising two units above its template's place and shrinking to nothing.</summary>
@@ -151,9 +151,6 @@ public class PlayerCurrency : Behaviour
     {
         if (Input.GetKey(KeyCode.L) && Input.GetKey(KeyCode.I)) SurvivalAmount = _survivalAmount + 1f;
     }
-
-    // Float to int saturates in .NET, so a huge balance stores as the largest int rather than wrapping.
-    private static int Truncate(float value) => (int)MathF.Truncate(value);
 
     private static void Reject(float value) =>
         Log.Once(LogLevel.Warning, LogCategory, "reject:balance", $"Ignored a balance of {value}: not a finite number.");

@@ -48,7 +48,7 @@ public class JoyStickPanel : Monosingleton<JoyStickPanel>
     [NotSerialized]
     public int Lostcount;
 
-    private readonly Action _bite, _eat, _back, _close, _adCoins, _freeCoins, _hatch, _rewardCoins, _rewardFree, _hideFree;
+    private readonly Action _bite, _eat, _back, _close, _adCoins, _freeCoins, _hatch, _rewardCoins, _rewardFree;
     private DestroyManager? _bridge;
 
     public JoyStickPanel()
@@ -62,7 +62,6 @@ public class JoyStickPanel : Monosingleton<JoyStickPanel>
         _hatch = HatchBtnClick;
         _rewardCoins = AdCoins;
         _rewardFree = GetFreeCoins;
-        _hideFree = () => ShowGetFreeCoinsBtn(false);
     }
 
     protected override bool KeptAcrossLoads => false;
@@ -197,7 +196,6 @@ public class JoyStickPanel : Monosingleton<JoyStickPanel>
         _bridge = bridge;
         bridge.AdCoinsRewarded += _rewardCoins;
         bridge.FreeCoinsRewarded += _rewardFree;
-        bridge.AdButtonHidden += _hideFree;
         return bridge;
     }
 
@@ -208,7 +206,6 @@ public class JoyStickPanel : Monosingleton<JoyStickPanel>
         if (bridge is null) return;
         bridge.AdCoinsRewarded -= _rewardCoins;
         bridge.FreeCoinsRewarded -= _rewardFree;
-        bridge.AdButtonHidden -= _hideFree;
     }
 
     private static void Bind(UiButton? button, Action handler)

@@ -334,7 +334,7 @@ public class FishSelectFilterButton : Behaviour
                 t.localPosition = (d <= 0 ? d - 1 : d + 1) * STEP;
             }
             bool visible = Math.Abs(d) < VisibleReach;
-            if (entry.gameObject.activeSelf != visible) entry.gameObject.SetActive(visible);
+            entry.gameObject.SetActive(visible);
         }
     }
 
