@@ -21,6 +21,12 @@ public static class HudText
         if (EngineObject.Exists(mesh) && !ReferenceEquals(mesh!.text, text)) mesh.text = text;
     }
 
+    /// <summary>Writes <paramref name="text"/> to a mesh that may be gone.</summary>
+    public static void Set(TextMesh? mesh, string text)
+    {
+        if (EngineObject.Exists(mesh)) mesh!.text = text;
+    }
+
     /// <summary>A value truncated toward zero; a value that is no number shows as 0.</summary>
     public static int Truncate(float value) => float.IsFinite(value) ? (int)Math.Clamp(MathF.Truncate(value), int.MinValue, int.MaxValue) : 0;
 }

@@ -49,18 +49,17 @@ public class FishDescription : Behaviour
 
     private void Fill(LivingEntity e)
     {
-        var invariant = CultureInfo.InvariantCulture;
-        Set(_nameLabel, e.name);
-        Set(_speed, e.MovemSpeed.ToString(invariant) + "m/s");
+        HudText.Set(_nameLabel, e.name);
+        HudText.Set(_speed, SelectionRules.Speed(e));
         TextMesh?[] sizes = [_size1, _size3, _size5, _size10];
         TextMesh?[] damages = [_damage1, _damage3, _damage5, _damage10];
         TextMesh?[] healths = [_hp1, _hp3, _hp5, _hp10];
         for (int i = 0; i < SizeSteps.Length; i++)
         {
             float size = e.MinSize + SizeSteps[i];
-            Set(sizes[i], size.ToString("0.0", invariant) + "m");
-            Set(damages[i], (100f * LivingEntity.CalculateDamage(size) * e.DamageStat).ToString("0", invariant));
-            Set(healths[i], (100f * ActiveThing.CalculateMaxHP(size, e.HealthStat)).ToString("0", invariant));
+            HudText.Set(sizes[i], size.ToString("0.0", CultureInfo.InvariantCulture) + "m");
+            HudText.Set(damages[i], SelectionRules.Damage(e, size));
+            HudText.Set(healths[i], SelectionRules.Health(e, size));
         }
         Ability(e.Passive, _passiveName, _passiveDescription, _passiveIcon);
         Ability(e.Active, _activeName, _activeDescription, _activeIcon);
@@ -70,13 +69,8 @@ public class FishDescription : Behaviour
     private static void Ability(Behaviour? ability, TextMesh? name, TextMesh? description, Icon? icon)
     {
         bool has = Exists(ability);
-        Set(name, (has ? ability!.GetType().Name : "none") + "\n");
-        Set(description, "");
+        HudText.Set(name, (has ? ability!.GetType().Name : "none") + "\n");
+        HudText.Set(description, "");
         if (Exists(icon)) icon!.Texture = "";
-    }
-
-    private static void Set(TextMesh? mesh, string text)
-    {
-        if (Exists(mesh)) mesh!.text = text;
     }
 }

@@ -239,19 +239,19 @@ public class FishSelectFilterButton : Behaviour
         if (Exists(LockedAnchor)) LockedAnchor!.SetActive(locked);
         if (Exists(UnlockedAnchor)) UnlockedAnchor!.SetActive(!locked);
 
-        Set(BITE_SPEED, SelectionRules.BiteSpeed(shown));
-        Set(SPEED, SelectionRules.Speed(shown));
-        Set(WEIGHT, SelectionRules.Weight(shown));
-        Set(DMG, SelectionRules.Damage(shown));
-        Set(HP, SelectionRules.Health(shown));
-        Set(DRAG, SelectionRules.Drag(shown));
-        Set(SKIN, shown.Skin.ToString());
-        Set(JAWS, shown.Mouth.ToString());
-        Set(DEPTH, SelectionRules.Depth(shown));
-        Set(TEMP, SelectionRules.Temperature(shown));
-        Set(GROUP, SelectionRules.Group(shown));
-        Set(ROAM, SelectionRules.Roam(shown.RoamStrenght));
-        Set(REPRODUC, shown.SpawnType.ToString());
+        HudText.Set(BITE_SPEED, SelectionRules.BiteSpeed(shown));
+        HudText.Set(SPEED, SelectionRules.Speed(shown));
+        HudText.Set(WEIGHT, SelectionRules.Weight(shown));
+        HudText.Set(DMG, SelectionRules.Damage(shown));
+        HudText.Set(HP, SelectionRules.Health(shown));
+        HudText.Set(DRAG, SelectionRules.Drag(shown));
+        HudText.Set(SKIN, shown.Skin.ToString());
+        HudText.Set(JAWS, shown.Mouth.ToString());
+        HudText.Set(DEPTH, SelectionRules.Depth(shown));
+        HudText.Set(TEMP, SelectionRules.Temperature(shown));
+        HudText.Set(GROUP, SelectionRules.Group(shown));
+        HudText.Set(ROAM, SelectionRules.Roam(shown.RoamStrenght));
+        HudText.Set(REPRODUC, shown.SpawnType.ToString());
 
         ShowAbility(Passive, PassiveI, shown.Passive, "被动：");
         ShowAbility(Active, ActiveI, shown.Active, "主动：");
@@ -305,7 +305,7 @@ public class FishSelectFilterButton : Behaviour
     public override void Update()
     {
         if (Buttons is null || !Exists(parentSlider) || !parentSlider!.gameObject.activeInHierarchy) return;
-        float k = Follow * Time.unscaledDeltaTime;
+        float k = Mathf.Clamp01(Follow * Time.unscaledDeltaTime);
         for (int i = 0; i < Buttons.Count; i++)
         {
             var entry = Buttons[i];
@@ -315,17 +315,17 @@ public class FishSelectFilterButton : Behaviour
             if (Exists(entry.Text))
             {
                 var label = entry.Text!.transform;
-                label.localScale = Vector3.Lerp(label.localScale, new Vector3(d == 0 ? SelectedLabelScale : OtherLabelScale), Clamp01(k));
+                label.localScale = Vector3.Lerp(label.localScale, new Vector3(d == 0 ? SelectedLabelScale : OtherLabelScale), k);
             }
             if (d == 0)
             {
-                t.localScale = Vector3.Lerp(t.localScale, new Vector3(SelectedScale), Clamp01(k));
-                t.localPosition = Vector3.Lerp(t.localPosition, d * STEP - Vector3.UnitY, Clamp01(k));
+                t.localScale = Vector3.Lerp(t.localScale, new Vector3(SelectedScale), k);
+                t.localPosition = Vector3.Lerp(t.localPosition, d * STEP - Vector3.UnitY, k);
             }
             else if (entry.gameObject.activeSelf)
             {
-                t.localScale = Vector3.Lerp(t.localScale, Vector3.One, Clamp01(k));
-                t.localPosition = Vector3.Lerp(t.localPosition, d * STEP, Clamp01(k));
+                t.localScale = Vector3.Lerp(t.localScale, Vector3.One, k);
+                t.localPosition = Vector3.Lerp(t.localPosition, d * STEP, k);
             }
             else
             {
@@ -400,11 +400,4 @@ public class FishSelectFilterButton : Behaviour
         tip!.title = title;
         tip.text = text;
     }
-
-    private static void Set(TextMesh? mesh, string text)
-    {
-        if (Exists(mesh)) mesh!.text = text;
-    }
-
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 }

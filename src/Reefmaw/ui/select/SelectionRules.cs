@@ -72,9 +72,15 @@ public static class SelectionRules
 
     public static string Weight(LivingEntity t) => (25f * MathF.Pow(t.MinSize, 6f)).ToString("0.00", Invariant) + "KG";
 
-    public static string Damage(LivingEntity t) => (100f * LivingEntity.CalculateDamage(t.MinSize) * t.DamageStat).ToString("0", Invariant);
+    public static string Damage(LivingEntity t) => Damage(t, t.MinSize);
 
-    public static string Health(LivingEntity t) => (100f * ActiveThing.CalculateMaxHP(t.MinSize, t.HealthStat)).ToString("0", Invariant);
+    /// <summary>The bite's damage at <paramref name="size"/>, in hundredths.</summary>
+    public static string Damage(LivingEntity t, float size) => (100f * LivingEntity.CalculateDamage(size) * t.DamageStat).ToString("0", Invariant);
+
+    public static string Health(LivingEntity t) => Health(t, t.MinSize);
+
+    /// <summary>The health at <paramref name="size"/>, in hundredths.</summary>
+    public static string Health(LivingEntity t, float size) => (100f * ActiveThing.CalculateMaxHP(size, t.HealthStat)).ToString("0", Invariant);
 
     /// <summary>The body's drag read through the damage curve, as a percentage.</summary>
     public static string Drag(LivingEntity t)

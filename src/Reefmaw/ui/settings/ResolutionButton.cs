@@ -17,24 +17,31 @@ public class ResolutionButton : LabelButton
     /// <summary>The screen's text for the resolution at <see cref="Value"/>; without one the label stays.</summary>
     public void ChangeLabel()
     {
-        IReadOnlyList<Resolution> modes;
-        try
-        {
-            modes = ScreenModes.resolutions;
-        }
-        catch (Exception e)
-        {
-            Log.Error(LogCategory, "No screen resolutions: " + e.Message);
-            return;
-        }
+        if (Modes() is not { } modes) return;
         int i = Value;
         if ((uint)i < (uint)modes.Count) SetLabel(modes[i].ToString());
     }
 
+    /// <summary>The next resolution; a screen that lists none leaves the choice as it is.</summary>
     public override void Click()
     {
-        Value = QualityButton.Next(Value, ScreenModes.resolutions.Count);
+        if (Modes() is not { } modes) return;
+        Value = QualityButton.Next(Value, modes.Count);
         Log.Error(LogCategory, "res: " + Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ChangeLabel();
+    }
+
+    // The screen's list comes from the platform, which may fail to give one.
+    private static IReadOnlyList<Resolution>? Modes()
+    {
+        try
+        {
+            return ScreenModes.resolutions;
+        }
+        catch (Exception e)
+        {
+            Log.Error(LogCategory, "No screen resolutions: " + e.Message);
+            return null;
+        }
     }
 }

@@ -194,6 +194,26 @@ public sealed class SettingsPanelTests : SettingsPanelTest
         Assert.Equal("1280 x 720 @ 60Hz", Text("Audio/Resolution/Button/Text"));
     }
 
+    private sealed class NoModes : IDisplayInfo
+    {
+        public IReadOnlyList<Resolution> Resolutions => throw new InvalidOperationException("no display");
+        public Resolution CurrentResolution => new(800, 600, 60);
+        public bool FullScreen { get; set; }
+        public void SetResolution(int width, int height, bool fullScreen, int refreshRate) { }
+    }
+
+    [Fact]
+    public void A_screen_that_lists_no_resolutions_leaves_the_choice_and_is_logged()
+    {
+        ScreenModes.Display = new NoModes();
+        Open();
+        Tap(Part<ResolutionButton>("Audio/Resolution/Button"));
+
+        Assert.Equal(0, Graphics.Resolution);
+        Assert.False(WasLogged(LogLevel.Error, "res: 1"));
+        Assert.True(WasLogged(LogLevel.Error, "No screen resolutions: no display"));
+    }
+
     [Fact]
     public void The_difficulty_button_switches_between_easy_and_normal_and_keeps_it_over_a_restart()
     {
