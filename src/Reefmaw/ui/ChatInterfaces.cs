@@ -1,6 +1,6 @@
 namespace Reefmaw;
 
-/// <summary>Stand-in for the in-game chat list until the displays land: it keeps the newest lines only.</summary>
+/// <summary>The in-game chat list: it keeps the newest lines only; no panel shows them.</summary>
 public class ChatInterfaces : Monosingleton<ChatInterfaces>
 {
     public const int MaxLines = 20;

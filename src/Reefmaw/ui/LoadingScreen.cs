@@ -25,13 +25,13 @@ public class LoadingScreen : Behaviour
 
     static LoadingScreen() => StaticState.Register(() =>
     {
-        SceneName = "MainMenu";
+        SceneName = Launcher.MenuScene;
         OnLoad = null;
         _counting = null;
     });
 
     /// <summary>The scene the next loading screen loads; it keeps the last request.</summary>
-    public static string SceneName { get; set; } = "MainMenu";
+    public static string SceneName { get; set; } = Launcher.MenuScene;
 
     /// <summary>The callback of the last request; may be empty.</summary>
     public static Action? OnLoad { get; set; }

@@ -9,8 +9,6 @@ namespace Reefmaw;
 /// </summary>
 public static class LevelExit
 {
-    public const string MenuScene = "MainMenu";
-
     private static readonly Action Arrived = OnArrived;
     private static readonly Action<Scene, LoadSceneMode> ArrivedDirect = OnArrivedDirect;
     private static bool _leaving;
@@ -34,18 +32,18 @@ public static class LevelExit
         }
         if (throughLoadingScreen)
         {
-            LoadingScreen.Load(MenuScene, Arrived);
+            LoadingScreen.Load(Launcher.MenuScene, Arrived);
             return;
         }
         SceneManager.sceneLoaded -= ArrivedDirect;
         SceneManager.sceneLoaded += ArrivedDirect;
-        SceneManager.LoadScene(MenuScene);
+        SceneManager.LoadScene(Launcher.MenuScene);
     }
 
     private static void OnArrivedDirect(Scene scene, LoadSceneMode mode)
     {
         SceneManager.sceneLoaded -= ArrivedDirect;
-        if (scene.name == MenuScene) OnArrived();
+        if (scene.name == Launcher.MenuScene) OnArrived();
     }
 
     private static void OnArrived()
