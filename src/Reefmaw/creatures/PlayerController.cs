@@ -219,7 +219,7 @@ public partial class PlayerController : Behaviour
         Audiomanager.Instance!.PlaySoundEffect(sound, 1f, false);
     }
 
-    private static Controls Bindings => Controls.Exists ? Controls.Instance! : Controls.Create();
+    private static Controls Bindings => Controls.GetOrCreate();
 
     private static void PlayMusic(string track, float transitionSpeed)
     {

@@ -23,6 +23,9 @@ public abstract class Monosingleton<T> : Singleton where T : Monosingleton<T>
     /// <remarks>Hides the engine's Exists(object) test here: write EngineObject.Exists(x) for that.</remarks>
     public static new bool Exists => _instance is not null && !_instance.IsDestroyed;
 
+    /// <summary>The instance, made from its template first when none exists.</summary>
+    public static T GetOrCreate() => Exists ? _instance! : Create();
+
     /// <summary>Makes the instance from its template when none exists; in every case strips "(Clone)" from its object's name.</summary>
     public static T Create()
     {

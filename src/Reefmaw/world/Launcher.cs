@@ -26,7 +26,7 @@ public class Launcher : Behaviour
         {
             Prefs.Save();
             // The first scene should hold the controls; a missing one is made rather than failing the start.
-            var controls = Controls.Exists ? Controls.Instance! : Controls.Create();
+            var controls = Controls.GetOrCreate();
             controls.Set(Controls.Setting.Action2, KeyCode.E);
             Prefs.Save();
         }

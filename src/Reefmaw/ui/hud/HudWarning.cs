@@ -25,7 +25,7 @@ public static class HudWarning
         if (float.IsNaN(level)) level = 0f;
         if (level < Threshold)
         {
-            if (!go.activeSelf) go.SetActive(true);
+            go.SetActive(true);
             icon.color = Evaluate(gradient, level);
             go.transform.localScale = Vector3.One * PulseScale(level, time);
             return;

@@ -36,7 +36,7 @@ public class MyActive : HudDisplay<MyActive>
 
     private void Refresh(LivingEntity? e)
     {
-        var key = (Controls.Exists ? Controls.Instance! : Controls.Create()).Get(Controls.Setting.Action2);
+        var key = Controls.GetOrCreate().Get(Controls.Setting.Action2);
         if (key != _shownKey && Exists(HotKey))
         {
             _shownKey = key;

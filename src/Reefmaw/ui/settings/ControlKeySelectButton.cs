@@ -17,7 +17,7 @@ public class ControlKeySelectButton : LabelButton
 
     public Controls.Setting _setting;
 
-    private static Controls Controls => Reefmaw.Controls.Exists ? Reefmaw.Controls.Instance! : Reefmaw.Controls.Create();
+    private static Controls Controls => Reefmaw.Controls.GetOrCreate();
 
     [NotSerialized]
     public KeyCode Value

@@ -5,7 +5,7 @@ public partial class ControlsSlider : ValueSlider
 {
     public Setting setting;
 
-    private static Controls Controls => Reefmaw.Controls.Exists ? Reefmaw.Controls.Instance! : Reefmaw.Controls.Create();
+    private static Controls Controls => Reefmaw.Controls.GetOrCreate();
 
     public override float Value
     {

@@ -37,13 +37,11 @@ public class Questionmark : Behaviour
 
     public void Show()
     {
-        if (!Description.Exists) Description.Create();
-        Description.Instance!.Show(title, gameObject, text, icon);
+        Description.GetOrCreate().Show(title, gameObject, text, icon);
     }
 
     public void Hide()
     {
-        if (!Description.Exists) Description.Create();
-        Description.Instance!.Hide();
+        Description.GetOrCreate().Hide();
     }
 }
