@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Reefmaw.Engine.UI;
 
 namespace Reefmaw;
@@ -15,7 +14,6 @@ public class DesktopCompanion : Behaviour, ICompanionBridge
     public const float ForcedSeconds = 3f;
     private const string LogCategory = "DesktopCompanion";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
     // One text per whole second left, so the countdown allocates nothing while it runs.
     private static readonly string[] CountdownTexts = Enumerable.Range(0, (int)RewardedSeconds + 1).Select(s => "广告 " + s).ToArray();
 
@@ -37,14 +35,7 @@ public class DesktopCompanion : Behaviour, ICompanionBridge
 
     public void ShowRewardedAd(string json)
     {
-        DestroyManager.AdsSDK? sdk = null;
-        try
-        {
-            sdk = JsonSerializer.Deserialize<DestroyManager.AdsSDK>(json, JsonOptions);
-        }
-        catch (JsonException)
-        {
-        }
+        var sdk = DestroyManager.AdsSDK.FromJson(json);
         if (sdk is null || string.IsNullOrEmpty(sdk.gameObject) || string.IsNullOrEmpty(sdk.methodName))
         {
             Log.Warning(LogCategory, "Ignored a rewarded advert request that does not say whom to call back.");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Microsoft.Extensions.Logging;
 
 namespace Reefmaw;
@@ -23,8 +22,6 @@ public partial class DestroyManager : Behaviour
 
     /// <summary>The only methods the companion may call back.</summary>
     public static readonly IReadOnlyList<string> CallbackMethods = [nameof(AdCoins), nameof(GetFreeCoins)];
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private static DestroyManager? _instance;
 
@@ -204,7 +201,7 @@ public partial class DestroyManager : Behaviour
             methodName = methodName,
             parameter = index.ToString(CultureInfo.InvariantCulture),
         };
-        string json = JsonSerializer.Serialize(sdk, JsonOptions);
+        string json = sdk.ToJson();
         try
         {
             // Set first: a companion may call back before the request returns.

@@ -32,6 +32,8 @@ public class SinglePlayerMapSelect : Behaviour
     public bool CannotBeStartedWithoutTut;
 
     private UiItem? i;
+    // The Halloween name is asked for every frame: made again only when the map's name changes.
+    private string? _halloweenOf, _halloweenName;
     private readonly Action _click;
 
     public SinglePlayerMapSelect() => _click = Click;
@@ -49,7 +51,7 @@ public class SinglePlayerMapSelect : Behaviour
     }
 
     /// <summary>The map this entry stands for in the current mode.</summary>
-    public string ModeSceneName => Gameplay.GameMode == Gameplay.Mode.Halloween ? SceneName + HalloweenSuffix : SceneName;
+    public string ModeSceneName => Gameplay.GameMode == Gameplay.Mode.Halloween ? HalloweenSceneName() : SceneName;
 
     public bool IsSelected => NewGameClick.SinglePlayerScenename == ModeSceneName;
 
@@ -79,5 +81,15 @@ public class SinglePlayerMapSelect : Behaviour
         UiShow.Set(Unselected, !selected);
         var t = transform;
         t.localScale = Vec3.MoveTowards(t.localScale, Vector3.One * (selected ? 1f : UnselectedScale), 3f * Time.unscaledDeltaTime);
+    }
+
+    private string HalloweenSceneName()
+    {
+        if (!ReferenceEquals(_halloweenOf, SceneName))
+        {
+            _halloweenOf = SceneName;
+            _halloweenName = SceneName + HalloweenSuffix;
+        }
+        return _halloweenName!;
     }
 }

@@ -58,6 +58,20 @@ public sealed class MapPageTests : GameTest
     }
 
     [Fact]
+    public void Steady_frames_of_the_map_entries_allocate_nothing_in_halloween()
+    {
+        Menus.OpenMapPanel(Host);
+        Menus.Click(Host, Menus.ModeButton(Gameplay.Mode.Halloween));
+        var entries = Scan.All<SinglePlayerMapSelect>().ToArray();
+        foreach (var e in entries) e.Update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            foreach (var e in entries) e.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_map_page_starts_in_deathmatch_and_each_group_keeps_one_choice_whatever_is_clicked()
     {
         Prefs.SetInt("GameMode", (int)Gameplay.Mode.Survival);
