@@ -125,6 +125,9 @@ internal static class GameRun
             Log.Error(Category, $"There is no scene \"{name}\" (content/Scenes/{name}.json).");
             return false;
         }
+        // Straight into a level, past the main menu: the advert bridge the menu leaves behind is made here.
+        if (name != Launcher.MenuScene && name != "Start" && !World.Current.FindObjectOfType<DestroyManager>())
+            new GameObject(JoyStickPanel.BridgeObject).AddComponent<DestroyManager>();
         SceneManager.LoadScene(name);
         // Straight in, without the loading picture: the camera goes where the picture would have left it.
         Reefmaw.LoadingScreen.PlaceCamera();

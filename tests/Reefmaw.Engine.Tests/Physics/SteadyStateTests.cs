@@ -58,9 +58,15 @@ public sealed class SteadyStateTests : HostTest
         }
 
         Step(600); // the engine grows its contact pools while new pairs first appear
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A pool can still grow once when the workers split the step differently (a loaded machine): a steady
+        // cost shows in every window, a last growth in one only.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(60);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(counter.Calls > 0);
         Assert.Equal(0, allocated);
