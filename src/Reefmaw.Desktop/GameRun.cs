@@ -80,6 +80,7 @@ internal static class GameRun
         finally
         {
             // Close the world first: objects write their settings and stored values as they go.
+            Application.BeginQuit();
             host.Dispose();
             Prefs.Save();
             RaylibAudio.Close();
@@ -113,6 +114,7 @@ internal static class GameRun
         }
         finally
         {
+            Application.BeginQuit();
             host.Dispose();
             Prefs.Save();
         }

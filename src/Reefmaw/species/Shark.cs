@@ -23,7 +23,8 @@ public class Shark : Predator
 
     private static void OnSharkDeath()
     {
-        if (Player.Exists) return;
+        // A shark torn down with the quitting program was not killed.
+        if (Player.Exists || Application.IsQuitting) return;
         var king = SteamStatsAndAchievements.Achievement.ACH_KING_OF_THE_OCEAN;
         if (!SteamStatsAndAchievements.IsAchieved(king)) SteamStatsAndAchievements.Achieve(king);
     }

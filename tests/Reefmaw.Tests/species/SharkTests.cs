@@ -90,4 +90,21 @@ public sealed class SharkTests : GameTest
         Assert.Equal(called, ReferenceEquals(pack[0].TargetToEat, other));
         Assert.Equal(called, ReferenceEquals(pack[2].TargetToEat, other));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_sharks_death_wins_the_king_of_the_ocean_unless_the_program_is_quitting(bool quitting, bool won)
+    {
+        var king = SteamStatsAndAchievements.Achievement.ACH_KING_OF_THE_OCEAN;
+        var table = new GameObject("achievements").AddComponent<SteamStatsAndAchievements>();
+        foreach (var row in table.m_Achievements) row.m_bAchieved = false;
+        var shark = Still<Shark>();
+        Host.StepFrame(Frame);
+
+        if (quitting) Application.BeginQuit();
+        shark.Remove();
+
+        Assert.Equal(won, SteamStatsAndAchievements.IsAchieved(king));
+    }
 }
