@@ -1,13 +1,24 @@
 namespace Reefmaw.Engine;
 
-/// <summary>The display when there is no window: one mode, 1280 x 720 at 60 Hz; mode changes are only recorded.</summary>
+/// <summary>
+/// The display when there is no window: by default one mode, 1280 x 720 at 60 Hz; mode changes are only recorded.
+/// </summary>
 public sealed class HeadlessDisplay : IDisplayInfo
 {
-    private static readonly Resolution[] s_modes = [new Resolution(1280, 720, 60)];
+    private static readonly Resolution[] s_default = [new Resolution(1280, 720, 60)];
 
-    public IReadOnlyList<Resolution> Resolutions => s_modes;
+    private readonly Resolution[] _modes;
 
-    public Resolution CurrentResolution { get; private set; } = s_modes[0];
+    /// <summary>A display offering <paramref name="modes"/> (at least one), starting in the first.</summary>
+    public HeadlessDisplay(params Resolution[] modes)
+    {
+        _modes = modes.Length > 0 ? modes : s_default;
+        CurrentResolution = _modes[0];
+    }
+
+    public IReadOnlyList<Resolution> Resolutions => _modes;
+
+    public Resolution CurrentResolution { get; private set; }
 
     public bool FullScreen { get; set; }
 

@@ -152,26 +152,10 @@ public sealed class SettingsPanelTests : SettingsPanelTest
         Assert.Equal(5, Logged.Count(l => l is { Level: LogLevel.Information, Category: "Graphics", Message: "0" }));
     }
 
-    private sealed class FourModes : IDisplayInfo
-    {
-        private static readonly Resolution[] s_modes =
-            [new(800, 600, 60), new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60)];
-
-        public IReadOnlyList<Resolution> Resolutions => s_modes;
-        public Resolution CurrentResolution { get; private set; } = s_modes[0];
-        public bool FullScreen { get; set; }
-
-        public void SetResolution(int width, int height, bool fullScreen, int refreshRate)
-        {
-            CurrentResolution = new Resolution(width, height, refreshRate);
-            FullScreen = fullScreen;
-        }
-    }
-
     [Fact]
     public void Resolution_cycles_the_screen_modes_and_the_apply_button_puts_the_choice_into_effect()
     {
-        var display = new FourModes();
+        var display = new HeadlessDisplay(new(800, 600, 60), new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60));
         ScreenModes.Display = display;
         Open();
         var resolution = Part<ResolutionButton>("Audio/Resolution/Button");
