@@ -118,6 +118,8 @@ public class MyFishState : Behaviour
         else PlayerCurrency.Amount -= chosen.Cost;
 
         var controller = made.gameObject.AddComponent<PlayerController>();
+        // The player's own egg hatches by the player's taps and hands the controller to the creature inside.
+        if (controller.CurrentEgg is { } egg) egg.IsPlayer = true;
         if (!survival && made is LivingEntity creature)
         {
             var rules = Gameplay.Instance;

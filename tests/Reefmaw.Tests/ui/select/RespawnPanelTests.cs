@@ -252,6 +252,42 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
     }
 
     [Fact]
+    public void A_survival_life_from_the_respawn_panel_hatches_the_players_egg_into_a_creature_under_control()
+    {
+        Gameplay.Create();
+        Host.StepFrame(Frame);
+        Gameplay.GameMode = Gameplay.Mode.Survival;
+        Open(100f);
+        PlayerCurrency.SurvivalAmount = 12f;
+        Choose("Goldfish");
+        Host.RunFor(5.5f);
+
+        var egg = PlayerController.Instance!.CurrentEgg!;
+        Assert.NotNull(egg);
+        var inside = egg.ToHatch!;
+        Host.RunFor(3f);
+        Assert.Equal(0, egg.HatchTicks); // the player's egg waits for the player's taps
+        for (int tap = 0; tap < EggSphere.TicksToHatch && !egg.hatched; tap++)
+        {
+            Host.ScriptedInput!.Press(KeyCode.Space);
+            Host.StepFrame(Frame);
+            Host.ScriptedInput!.Release(KeyCode.Space);
+            Host.RunFor(0.6f);
+        }
+        Host.StepFrame(Frame);
+        Assert.True(egg.hatched);
+        Host.RunFor(EggSphere.RemoveDelay + 1f);
+
+        Assert.True(egg.IsDestroyed);
+        Assert.Same(inside, Played);
+        Assert.True(inside.IsMyPlayer);
+        Assert.False(_controls.m_IsShowDeath);
+        Assert.Equal(100f, PlayerCurrency.Amount);
+        Assert.Equal(12f - Resources.Load<LivingEntity>("NPCS/Goldfish")!.SurivivalCost, PlayerCurrency.SurvivalAmount);
+        Assert.Equal("", Label.text);
+    }
+
+    [Fact]
     public void A_multiplayer_clients_spawn_button_only_takes_the_controller_off_its_creature()
     {
         Open(100f);
