@@ -13,6 +13,8 @@ public partial class PlayerController
     /// <summary>The frame: zoom, the camera, turning by drag or controller, sprinting, the bite and eat keys, or the egg's hatch tap.</summary>
     public override void Update()
     {
+        // The in-game menu holds the creature and the camera where they are.
+        if (!PlaytimeMenu.STATE) return;
         var e = Creature;
         float dt = Time.deltaTime;
         Scroll = Mathf.Clamp(Scroll, e is not null ? e.Scale : 0.5f, MaxScroll);

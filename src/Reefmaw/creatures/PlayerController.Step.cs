@@ -10,6 +10,7 @@ public partial class PlayerController
     /// <summary>The physics step: swimming from the move stick or the controller, then the hunters sent at the player.</summary>
     public override void FixedUpdate()
     {
+        if (!PlaytimeMenu.STATE) return;
         var e = Creature;
         if (e is null) return;
         if (Gameplay.Instance.ControllerOn)

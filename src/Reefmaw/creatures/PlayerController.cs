@@ -125,6 +125,8 @@ public partial class PlayerController : Behaviour
     {
         Camera = Camera.main;
         SpectateButton.IsSpectating = false;
+        // Whoever handed over control (respawn, hatch, growing up, the tutorial), the player is now in play.
+        PlaytimeMenu.Turn(true);
         Scroll = 2f;
         defaultBackCamera = Vec3.up + Vec3.back;
         defaultFrontCamera = Vec3.forward * 2.25f;

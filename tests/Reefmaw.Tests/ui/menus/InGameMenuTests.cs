@@ -82,6 +82,56 @@ public sealed class InGameMenuTests : GameTest
     }
 
     [Fact]
+    public void The_open_menu_holds_the_players_creature_and_camera_until_play_resumes()
+    {
+        Level();
+        var controller = Spawn();
+        // Whatever put the creature in the player's hands, play is on with its displays.
+        Assert.True(PlaytimeMenu.STATE);
+        Assert.True(MyHealth.Instance!.gameObject.activeSelf);
+        var e = controller.CurrentLivingEntity!;
+        Host.RunFor(0.5f);
+
+        Escape();
+        Assert.False(PlaytimeMenu.STATE);
+        e.IsSwimming = false;
+        e.IsSprinting = false;
+        var camera = Camera.main!.transform.position;
+        var heading = e.TargetRotation;
+        controller.JoyStickPos = Vector2.UnitY;
+        Keys.Press(Controls.GetOrCreate().Get(Controls.Setting.Sprint));
+        Host.StepFrame(Frame);
+        Host.RunFor(0.3f);
+
+        Assert.False(e.IsSwimming);
+        Assert.False(e.IsSprinting);
+        Assert.Equal(camera, Camera.main!.transform.position);
+        Assert.Equal(heading, e.TargetRotation);
+
+        Keys.Release(Controls.GetOrCreate().Get(Controls.Setting.Sprint));
+        Escape();
+        Assert.True(PlaytimeMenu.STATE);
+        controller.JoyStickPos = Vector2.UnitY;
+        Host.StepFixed(1);
+        Assert.True(e.IsSwimming);
+    }
+
+    [Fact]
+    public void A_death_in_the_menu_turns_play_back_on_for_the_respawn()
+    {
+        Level();
+        var controller = Spawn();
+        var e = controller.CurrentLivingEntity!;
+        PlaytimeMenu.Turn(false);
+        e.TakeDamage(1e9f, null);
+        Host.StepFrame(Frame);
+
+        Assert.True(PlaytimeMenu.STATE);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Null(PlayerController.Instance);
+    }
+
+    [Fact]
     public void A_client_keeps_the_world_at_full_speed_in_the_menu_and_the_menu_runs_on_real_time()
     {
         Level();
