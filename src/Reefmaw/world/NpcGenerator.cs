@@ -17,6 +17,8 @@ public class NpcGenerator : Behaviour
     public const int MaxGroundTries = 64;
     /// <summary>Height the ground search casts down from, and how far.</summary>
     public const float GroundRayHeight = 10f;
+    /// <summary>The ground ray starts this far over the spawn point, so a point resting on the seabed still meets it.</summary>
+    public const float GroundRayMargin = 0.5f;
     public const float GroundRayLength = 500f;
     /// <summary>Static scenery, which the ground rays test.</summary>
     public const int SceneryMask = 256;
@@ -162,13 +164,17 @@ public class NpcGenerator : Behaviour
         float x = Random.Range(-radius, radius);
         float y = Random.Range(-radius, radius);
         float z = Random.Range(-radius, radius);
-        return AboveGround(origin + 0.7f * new Vector3(x, y, z));
+        return AboveGround(origin + 0.7f * new Vector3(x, y, z), origin.Y);
     }
 
-    /// <summary>The point, or the ground above it lifted by the ground's normal when scenery lies over it.</summary>
-    public static Vector3 AboveGround(Vector3 point)
+    /// <summary>
+    /// The point, or the ground lifted by its normal when the point lies under it. The ray comes down from just
+    /// above the spawn point's own height, so kelp or a boulder over the spawn point never takes the creature
+    /// onto its top.
+    /// </summary>
+    public static Vector3 AboveGround(Vector3 point, float originHeight)
     {
-        float top = MathF.Max(GroundRayHeight, point.Y + 1f);
+        float top = MathF.Max(originHeight, point.Y) + GroundRayMargin;
         var from = new Vector3(point.X, top, point.Z);
         if (!Physics.Raycast(from, Vec3.down, out var hit, top - point.Y, SceneryMask)) return point;
         return hit.point + hit.normal;

@@ -106,6 +106,22 @@ public sealed class NpcGeneratorTests : GameTest
     }
 
     [Fact]
+    public void A_spawn_point_under_a_boulder_makes_its_creatures_below_the_boulder_not_on_it()
+    {
+        Ground.Flat(PointAt.Y - 2f, 400f, 50f, 50f);
+        var boulder = new GameObject("Boulder") { layer = 8 };
+        boulder.transform.position = PointAt + new Vector3(0f, 5f, 0f);
+        boulder.AddComponent<SphereCollider>().radius = 1.5f;
+        var (map, _) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
+        Host.StepFixed();
+        Host.RunFor(4f);
+
+        var made = Living(map, "Sardine");
+        Assert.NotEmpty(made);
+        Assert.All(made, e => Assert.InRange(e.Home.Y, PointAt.Y - 2f, PointAt.Y + 0.7f * 4f));
+    }
+
+    [Fact]
     public void A_spawn_point_of_another_mode_does_not_count()
     {
         Ground.Mode(Host, Gameplay.Mode.Deathmatch);

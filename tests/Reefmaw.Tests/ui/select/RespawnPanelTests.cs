@@ -1,3 +1,4 @@
+using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Reefmaw.Engine;
 using Reefmaw.Engine.UI;
@@ -285,6 +286,21 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.Equal(100f, PlayerCurrency.Amount);
         Assert.Equal(12f - Resources.Load<LivingEntity>("NPCS/Goldfish")!.SurivivalCost, PlayerCurrency.SurvivalAmount);
         Assert.Equal("", Label.text);
+    }
+
+    [Fact]
+    public void The_player_respawns_at_a_spawn_point_under_kelp_not_on_top_of_it()
+    {
+        Open(100f, "NPCS/RedCrab");
+        var point = Map.Instance!.NpcSpawns[0]!.transform.position;
+        var kelp = new GameObject("Kelp") { layer = 8 };
+        kelp.transform.position = point + new Vector3(0f, 3f, 0f);
+        kelp.AddComponent<BoxCollider>().size = new Vector3(6f, 2f, 6f);
+        Choose("RedCrab");
+        Host.RunFor(5.5f);
+
+        // Under the kelp's underside, where the spawn point is, whatever it did since.
+        Assert.True(Played!.transform.position.Y < point.Y + 2f, $"at {Played!.transform.position.Y}, the kelp's underside at {point.Y + 2f}");
     }
 
     [Fact]
