@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Reefmaw.Engine;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Reefmaw.Engine.Raylib;
@@ -18,7 +19,11 @@ public static class RaylibAudio
     public static void Init()
     {
         if (_backend is not null) return;
+        // The probe's failures are told once below, in the game's own words.
+        QuietSoundLibrary.Install();
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady())
         {
             Log.Once(LogLevel.Warning, "Audio", "audio-no-device", "No sound device could be opened; the game runs silent.");
