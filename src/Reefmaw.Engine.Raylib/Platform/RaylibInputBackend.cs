@@ -18,6 +18,7 @@ public sealed class RaylibInputBackend : IInputBackend
     private const int Pads = 4;
 
     private readonly StringBuilder _typed = new();
+    private readonly bool[] _pressed = new bool[512];
 
     public bool IsDown(KeyCode key)
     {
@@ -81,6 +82,25 @@ public sealed class RaylibInputBackend : IInputBackend
     }
 
     public bool AnyControllerConnected => FirstPad() >= 0;
+
+    /// <summary>
+    /// The presses since the last frame: keys from raylib's queue of pressed keys, mouse buttons from the button
+    /// hook, so a press already let go by now is not lost.
+    /// </summary>
+    public void Latch()
+    {
+        Array.Clear(_pressed);
+        MouseButtonHook.TryInstall();
+        for (int b = 0; b <= KeyCode.Mouse6 - KeyCode.Mouse0; b++)
+            if (MouseButtonHook.Take(b)) _pressed[(int)KeyCode.Mouse0 + b] = true;
+        for (int k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+        {
+            var code = RaylibKeyMap.Code((KeyboardKey)k);
+            if (code != KeyCode.None) _pressed[(int)code] = true;
+        }
+    }
+
+    public bool WasPressed(KeyCode key) => (uint)key < (uint)_pressed.Length && _pressed[(int)key];
 
     private static int FirstPad()
     {

@@ -8,8 +8,12 @@ internal static class RaylibKeyMap
     private const int Slots = 512;
     private static readonly KeyboardKey[] Keys = BuildKeys();
     private static readonly GamepadButton[] Buttons = BuildButtons();
+    private static readonly KeyCode[] Codes = BuildCodes();
 
     public static KeyboardKey Key(KeyCode code) => (uint)code < Slots ? Keys[(int)code] : KeyboardKey.Null;
+
+    /// <summary>The game's key code of a raylib key; None for a key the game has no code for.</summary>
+    public static KeyCode Code(KeyboardKey key) => (uint)key < (uint)Codes.Length ? Codes[(int)key] : KeyCode.None;
 
     /// <summary>Mouse0 (left), Mouse1 (right), Mouse2 (middle), then the side buttons; −1 for anything else.</summary>
     public static int MouseButton(KeyCode code) => code is >= KeyCode.Mouse0 and <= KeyCode.Mouse6 ? code - KeyCode.Mouse0 : -1;
@@ -48,6 +52,14 @@ internal static class RaylibKeyMap
         ];
         foreach (var (code, key) in pairs) k[(int)code] = key;
         return k;
+    }
+
+    private static KeyCode[] BuildCodes()
+    {
+        var codes = new KeyCode[Slots];
+        for (int i = 0; i < Slots; i++)
+            if (Keys[i] != KeyboardKey.Null && (uint)Keys[i] < Slots && codes[(int)Keys[i]] == KeyCode.None) codes[(int)Keys[i]] = (KeyCode)i;
+        return codes;
     }
 
     private static GamepadButton[] BuildButtons() =>

@@ -30,4 +30,16 @@ public interface IInputBackend
     string InputString { get; }
 
     bool AnyControllerConnected { get; }
+
+    /// <summary>
+    /// Called first in every <see cref="Input.BeginFrame"/>: the backend gathers the presses made since the last
+    /// call, so <see cref="WasPressed"/> answers for this frame.
+    /// </summary>
+    void Latch() { }
+
+    /// <summary>
+    /// Whether the key or button went down since the previous <see cref="Latch"/>, even if it is already up again
+    /// (a tap quicker than a frame).
+    /// </summary>
+    bool WasPressed(KeyCode key) => false;
 }

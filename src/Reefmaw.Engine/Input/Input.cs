@@ -34,16 +34,21 @@ public static class Input
         set => s_backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Latches this frame's input from the backend. The engine host calls it once at the start of each frame.</summary>
+    /// <summary>
+    /// Latches this frame's input from the backend. The engine host calls it once at the start of each frame.
+    /// A press already released again by now still counts: it is held for this frame and let go in the next,
+    /// so a tap quicker than a frame clicks like any other.
+    /// </summary>
     public static void BeginFrame()
     {
         IInputBackend backend = s_backend;
+        backend.Latch();
         (s_heldBefore, s_held) = (s_held, s_heldBefore);
         bool anyKey = false, anyKeyDown = false;
         foreach (KeyCode key in s_keys)
         {
             int i = (int)key;
-            bool held = backend.IsDown(key);
+            bool held = backend.IsDown(key) || (!s_heldBefore[i] && backend.WasPressed(key));
             s_held[i] = held;
             anyKey |= held;
             anyKeyDown |= held && !s_heldBefore[i];

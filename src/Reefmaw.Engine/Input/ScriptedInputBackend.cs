@@ -6,6 +6,8 @@ namespace Reefmaw.Engine;
 public sealed class ScriptedInputBackend : IInputBackend
 {
     private readonly bool[] _down = new bool[Input.KeySlots];
+    private readonly bool[] _tapped = new bool[Input.KeySlots];
+    private readonly bool[] _latched = new bool[Input.KeySlots];
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     public Vector2 MousePosition { get; set; }
@@ -24,6 +26,21 @@ public sealed class ScriptedInputBackend : IInputBackend
     }
 
     public void Press(KeyCode key) => SetKey(key, true);
+
+    /// <summary>A press and its release both before the next frame reads the input, as a quick tap makes them.</summary>
+    public void Tap(KeyCode key)
+    {
+        if (!Input.InRange(key)) throw new ArgumentOutOfRangeException(nameof(key), key, "Not a key code.");
+        _tapped[(int)key] = true;
+    }
+
+    public void Latch()
+    {
+        Array.Copy(_tapped, _latched, _tapped.Length);
+        Array.Clear(_tapped);
+    }
+
+    public bool WasPressed(KeyCode key) => Input.InRange(key) && _latched[(int)key];
     public void Release(KeyCode key) => SetKey(key, false);
 
     public void SetAxis(string name, float value) => _axes[name] = value;

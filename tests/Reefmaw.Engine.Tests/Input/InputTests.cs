@@ -36,6 +36,52 @@ public sealed class InputTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Escape)]
+    public void A_tap_quicker_than_a_frame_is_held_for_one_frame_and_let_go_in_the_next(KeyCode key)
+    {
+        _backend.Tap(key);
+        Input.BeginFrame();
+        Assert.True(Input.GetKey(key));
+        Assert.True(Input.GetKeyDown(key));
+        Assert.True(Input.anyKeyDown);
+
+        Input.BeginFrame();
+        Assert.False(Input.GetKey(key));
+        Assert.True(Input.GetKeyUp(key));
+
+        Input.BeginFrame();
+        Assert.False(Input.GetKeyUp(key));
+        Assert.False(Input.GetKeyDown(key));
+    }
+
+    [Fact]
+    public void A_tap_of_the_left_button_is_a_touch_that_begins_and_then_ends()
+    {
+        _backend.MousePosition = new Vector2(900f, 300f);
+        _backend.Tap(KeyCode.Mouse0);
+        Input.BeginFrame();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        Input.BeginFrame();
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Input.BeginFrame();
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Fact]
+    public void A_tap_while_the_key_is_held_changes_nothing()
+    {
+        _backend.Press(KeyCode.W);
+        Input.BeginFrame();
+        _backend.Tap(KeyCode.W);
+        Input.BeginFrame();
+        Assert.True(Input.GetKey(KeyCode.W));
+        Assert.False(Input.GetKeyDown(KeyCode.W));
+        Assert.False(Input.GetKeyUp(KeyCode.W));
+    }
+
     [Fact]
     public void States_hold_still_between_frames_whatever_the_backend_does()
     {

@@ -38,9 +38,9 @@ public abstract class UiGameTest : GameTest
     {
         Vector2 at = ScreenPoint(c);
         Keys.MousePosition = at;
-        Keys.Press(KeyCode.Mouse0);
+        // Down and up before the next frame reads them, as a touchpad tap comes.
+        Keys.Tap(KeyCode.Mouse0);
         Host.StepFrame(Frame);
-        Keys.Release(KeyCode.Mouse0);
         Host.StepFrame(Frame);
     }
 

@@ -4,7 +4,7 @@ using Reefmaw.Engine.UI;
 
 namespace Reefmaw.Tests.Ui.Menus;
 
-/// <summary>Driving the menus as a player would: the pointer on an item and the mouse button pressed and released.</summary>
+/// <summary>Driving the menus as a player would: the pointer on an item and the mouse button tapped.</summary>
 internal static class Menus
 {
     private const float Frame = 1f / 30f;
@@ -53,9 +53,9 @@ internal static class Menus
         keys.MousePosition = new Vector2(at.X, at.Y);
         host.StepFrame(Frame);
         Assert.Same(item, UiSystem.Hit(keys.MousePosition));
-        keys.Press(KeyCode.Mouse0);
+        // Pressed and let go before the next frame, as a touchpad tap does: the quickest click there is.
+        keys.Tap(KeyCode.Mouse0);
         host.StepFrame(Frame);
-        keys.Release(KeyCode.Mouse0);
         host.StepFrame(Frame);
     }
 
