@@ -119,6 +119,7 @@ public partial class PlayerController
         if (e is not null) e.OnTakeDamage -= _takeDamage;
         if (!Player.Exists && e is not null && e.Health < 0f) Destroy(this);
         PlaytimeMenu.Turn(true);
+        if (MyQuest.Instance is { } quest) quest.SetState(MyQuest.SurvivalQuestState.None);
         PlayMusic(AudioMusic.MenuTrack, 4f);
         if (IsDestroyed) return;
         if (Audiomanager.Exists) Audiomanager.Instance!.PlaySoundEffect("Dead", transform.position, 1f, false);

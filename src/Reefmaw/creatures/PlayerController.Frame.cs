@@ -28,7 +28,8 @@ public partial class PlayerController
         if (Input.GetKeyDown(KeyCode.KeypadPlus)) Scroll += 0.5f;
         if (Input.GetKeyDown(KeyCode.KeypadMinus)) Scroll -= 0.5f;
 
-        if (e is not null && Gameplay.GameMode == Gameplay.Mode.Survival) SurvivalKeys(e, dt);
+        // A creature dead this frame keeps the quest panel as its death left it.
+        if (e is not null && !e.Dead && Gameplay.GameMode == Gameplay.Mode.Survival) SurvivalKeys(e, dt);
 
         float m = Bindings.MouseIntensity;
         var turn = TurnInput(e, m);

@@ -6,28 +6,54 @@ public partial class PlayerController
     public const float MateForgetDistance = 15f;
     public const string FollowNotice = "跟上我来。";
     public const string StayNotice = "停留在这里。";
+    /// <summary>A sea turtle lays only out of the water.</summary>
+    public const string LandOnlyNotice = "你必须抵达陆地才能下蛋。";
 
     /// <summary>
-    /// Survival, each frame: carried eggs are laid with Q; with a brood out, Q makes it stay or follow;
-    /// otherwise the player looks for a mate of its own kind now and then and courts it while Q is held. A
-    /// baby does none of it.
+    /// Survival, each frame: carried eggs are laid with Q once the quest panel's first wait is over; with a brood
+    /// out, Q makes it stay or follow; otherwise the player looks for a mate of its own kind now and then and
+    /// courts it while Q is held. A baby does none of it. The quest panel follows the branch taken.
     /// </summary>
     private void SurvivalKeys(LivingEntity e, float dt)
     {
         e.MateCoolDown -= dt;
-        if (e is Baby) return;
+        if (e is Baby)
+        {
+            Quest(MyQuest.SurvivalQuestState.None);
+            return;
+        }
         if (e.EggsInside > 0 && e.MateCoolDown > 0f)
         {
             e._currentMate = null;
-            if (Input.GetKeyDown(KeyCode.Q)) LayEgg(e);
+            Quest(MyQuest.SurvivalQuestState.LayEggs);
+            if (CanLay() && Input.GetKeyDown(KeyCode.Q))
+            {
+                if (e is SeaTurtle && !e.IsAboveWaterLevel) NotifyDialogue.ShowNotify(LandOnlyNotice, 1.5f);
+                else LayEgg(e);
+            }
             return;
         }
         if (MyEnergy.Babies > 0)
         {
+            Quest(MyQuest.SurvivalQuestState.Babies);
             if (Input.GetKeyDown(KeyCode.Q) && e.Group is { } brood) StayOrFollow(e, brood);
             return;
         }
         if (e.MateCoolDown < 0f) SeekMate(e);
+    }
+
+    /// <summary>The quest panel's state, set only when it changes.</summary>
+    private static void Quest(MyQuest.SurvivalQuestState state)
+    {
+        var quest = MyQuest.Instance;
+        if (quest is not null && quest._currentState != state) quest.SetState(state);
+    }
+
+    /// <summary>The first egg waits for the quest panel's countdown; a level without the panel does not wait.</summary>
+    private static bool CanLay()
+    {
+        var quest = MyQuest.Instance;
+        return quest is null || quest._layEggsDelay < 1f;
     }
 
     /// <summary>
@@ -127,9 +153,11 @@ public partial class PlayerController
         var mate = e._currentMate;
         if (!hasMateAround || !Exists(mate))
         {
+            Quest(MyQuest.SurvivalQuestState.None);
             e.state = LivingEntity.State.Idle;
             return;
         }
+        Quest(MyQuest.SurvivalQuestState.Love);
         if (Input.GetKey(KeyCode.Q))
         {
             e.AttemptToMate(mate);

@@ -14,6 +14,14 @@ public static class HudText
         mesh!.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows a whole number followed by a unit ("2x", "19s"), written only when the number changes.</summary>
+    public static void Number(TextMesh? mesh, ref int? shown, int value, string unit)
+    {
+        if (!EngineObject.Exists(mesh) || shown == value) return;
+        shown = value;
+        mesh!.text = value.ToString(CultureInfo.InvariantCulture) + unit;
+    }
+
     /// <summary>Shows a fixed text and forgets the last number.</summary>
     public static void Fixed(TextMesh? mesh, ref int? shown, string text)
     {
