@@ -43,6 +43,23 @@ public class PlaytimeMenu : Behaviour
         if (Instance is { MenuRoot: { } root }) root.SetActive(!STATE);
         if (PlaytimeBar.Instance is { } bar) bar.gameObject.SetActive(STATE);
         ShowDisplays();
+        Spectator();
+    }
+
+    /// <summary>While spectating the in-game camera flies free; otherwise its spectator controller goes.</summary>
+    private static void Spectator()
+    {
+        if (!InGameCamera.Exists) return;
+        var camera = InGameCamera.Instance!.gameObject;
+        var spectator = camera.GetComponent<SpectateController>();
+        if (SpectateButton.IsSpectating)
+        {
+            if (spectator is null) camera.AddComponent<SpectateController>();
+        }
+        else if (spectator is not null)
+        {
+            Destroy(spectator);
+        }
     }
 
     /// <summary>The in-game displays show in play, not while spectating; the ability ones only for a creature that has the ability.</summary>
