@@ -22,6 +22,6 @@ public class Ichthyosaurus : Predator
     public override void RandomMovement(float ACTION)
     {
         base.RandomMovement(ACTION);
-        if (Chance(30f) && Position.Y < DeepWater) HomewardTurn(-25f, 2f);
+        if (Position.Y < DeepWater && Chance(30f)) HomewardTurn(-25f, 2f);
     }
 }
