@@ -36,6 +36,44 @@ public sealed class ContentLintTests : GameTest
         Assert.False(copy);
     }
 
+    [Fact]
+    public void Every_creature_template_has_a_look_that_no_other_species_shares()
+    {
+        var looks = new List<(string Path, LookShape Look, int Parts)>();
+        foreach (var folder in CreatureFolders)
+            foreach (var template in Resources.LoadAll<LivingEntity>(folder))
+            {
+                var path = template.GetComponent<ResourceReference>()?.path ?? template.name;
+                var parts = template.GetComponentsInChildren<BodyLook>(includeInactive: true);
+                var look = parts.Select(b => b.Shape).FirstOrDefault(l => l.IsCreature);
+                Assert.True(look.IsCreature, $"{path} has no creature look");
+                looks.Add((path, look, parts.Length));
+            }
+        Assert.True(looks.Count > 40, $"only {looks.Count} creature templates");
+        var alike = new List<string>();
+        for (int i = 0; i < looks.Count; i++)
+            for (int j = i + 1; j < looks.Count; j++)
+                if (looks[i].Parts == looks[j].Parts && Alike(looks[i].Look, looks[j].Look)) alike.Add($"{looks[i].Path} ~ {looks[j].Path}");
+        Assert.True(alike.Count == 0, "look alike: " + string.Join("; ", alike));
+    }
+
+    private static readonly string[] CreatureFolders = ["NPCS", "Babies"];
+
+    /// <summary>
+    /// Two looks a player could take for one another at a glance (when neither carries a part the other lacks,
+    /// such as a king's sceptre or a swordfish's bill): one body plan, markings and tail, body and fin
+    /// colours within a tenth on every channel, and about the same build (height and width over length within 15 %).
+    /// </summary>
+    private static bool Alike(LookShape a, LookShape b) =>
+        a.Plan == b.Plan && a.Pattern == b.Pattern && a.Tail == b.Tail
+        && Near(a.BodyColor, b.BodyColor) && Near(a.FinColor, b.FinColor)
+        && Ratio(a.Height / a.Length, b.Height / b.Length) && Ratio(a.Width / a.Length, b.Width / b.Length);
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.r - b.r) < 0.1f && MathF.Abs(a.g - b.g) < 0.1f && MathF.Abs(a.b - b.b) < 0.1f;
+
+    private static bool Ratio(float a, float b) => MathF.Max(a, b) <= 1.15f * MathF.Min(a, b);
+
     public static TheoryData<string> Scenes()
     {
         var data = new TheoryData<string>();

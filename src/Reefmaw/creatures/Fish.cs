@@ -148,14 +148,67 @@ public partial class Fish : LivingEntity
     }
 
     /// <summary>The thrust: along the swim direction, by speed, sprint and energy, less any slowing.</summary>
-    public virtual void OnAttemptToSwim()
+    public virtual void OnAttemptToSwim() => SwimThrust(1f);
+
+    /// <summary>The swimming thrust with its force (not its sprint cost) times <paramref name="forceFactor"/>.</summary>
+    protected void SwimThrust(float forceFactor)
     {
         if (!IsSwimming || IsAboveWaterLevel) return;
         var body = rigidbody;
         if (body is null || body.IsDestroyed) return;
         float k = SwimRules.Thrust(GlobalFishSpeed, CurrentSpeed, TotalSpeedModfier, IsSprinting, Energy, Scale);
         if (IsSprinting) Energy -= k;
-        body.AddRelativeForce(GoVector * (k * FixedDeltaTime() * 500f * (1f - Slow)), ForceMode.VelocityChange);
+        body.AddRelativeForce(GoVector * (k * forceFactor * FixedDeltaTime() * 500f * (1f - Slow)), ForceMode.VelocityChange);
+    }
+
+    /// <summary>
+    /// The thrust gate of the heavy swimmers: the usual thrust below <paramref name="cruise"/> × the move speed
+    /// unless sprinting; a swimming sprint below <paramref name="sprint"/> × it at an extra energy cost of the
+    /// physics step; nothing faster.
+    /// </summary>
+    protected void ThrottledThrust(float cruise, float sprint)
+    {
+        float m = Magnitude, s = MovemSpeed;
+        if (!IsSprinting && m < cruise * s)
+        {
+            SwimThrust(1f);
+        }
+        else if (IsSprinting && IsSwimming && m < sprint * s)
+        {
+            Energy -= Time.fixedDeltaTime;
+            SwimThrust(1f);
+        }
+    }
+
+    /// <summary>Linear and angular drag of <see cref="DragBoost"/> × <paramref name="k"/>.</summary>
+    protected void SetDrag(float k)
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body is null) return;
+        body.drag = DragBoost * k;
+        body.angularDrag = DragBoost * k;
+    }
+
+    /// <summary>
+    /// A wandering turn pulled toward home: a random pitch in the given range and a yaw within 30 degrees,
+    /// blended with the look home by 0.3 less the roam strength, and half of that taken.
+    /// </summary>
+    protected void HomewardTurn(float pitchMin, float pitchMax)
+    {
+        var e = Quat.EulerAngles(TargetRotation);
+        var q = Quat.Euler(e.X + Random.Range(pitchMin, pitchMax), e.Y + Random.Range(-30f, 30f), e.Z);
+        var h = Quat.LookRotation(Home - Position + Vec3.forward);
+        TargetRotation = Quat.Lerp(TargetRotation, Quat.Lerp(q, h, 0.3f - RoamStrenght), 0.5f);
+    }
+
+    /// <summary>The big-prey pick of the bosses: the last creature in view bigger than 1.7, whatever its kind.</summary>
+    protected void BigPreyPick()
+    {
+        var view = View;
+        if (!Exists(view)) return;
+        var seen = view!.thingsIn;
+        for (int i = 0; i < seen.Count; i++)
+            if (seen[i] is LivingEntity creature && Exists(creature) && creature.Scale > Shark.MinPreyScale) TargetToEat = creature;
     }
 
     /// <summary>Bends the velocity toward where the body faces, keeping about the same speed.</summary>
@@ -199,35 +252,10 @@ public partial class Fish : LivingEntity
     /// Steering while a bite holds the body: the wish relaxes toward the present pose and torques turn the
     /// body toward it.
     /// </summary>
-    public virtual void TorqueRigid()
-    {
-        var body = rigidbody;
-        if (body is null || body.IsDestroyed) return;
-        TargetRotation = Quat.Lerp(TargetRotation, body.rotation, 2f * FixedDeltaTime());
-        var f = Vector3.Transform(Vec3.forward, TargetRotation);
-        if (Mathf.Abs(Vector3.Dot(Forward, f)) > 0.3f)
-            body.AddTorque(Vector3.Cross(transform.forward, f) * (5f * DragBoost), ForceMode.VelocityChange);
-        var u = Vector3.Transform(Vec3.up, TargetRotation);
-        if (Mathf.Abs(Vector3.Dot(Vec3.up, u)) > 0.3f)
-            body.AddTorque(Vector3.Cross(transform.up, u) * (5f * DragBoost), ForceMode.VelocityChange);
-    }
+    public virtual void TorqueRigid() => TorqueSteering.Apply(this, 2f * FixedDeltaTime(), 5f * DragBoost);
 
     /// <summary>Schooling: a member trailing behind its school outside the school's radius turns after it.</summary>
-    public virtual void StayWithGroup()
-    {
-        if (!Chance(40f)) return;
-        var group = Group;
-        if (group is null) return;
-        var c = Center();
-        var d = group.Direction;
-        var p = Position;
-        if (Vector3.Distance(p, c) <= group.Density) return;
-        if (Vector3.Distance(p, c + d) <= Vector3.Distance(p, c - d)) return;
-        var toward = c + d - p;
-        if (toward.LengthSquared() > 1e-8f)
-            TargetRotation = Quat.RotateTowards(TargetRotation, Quat.LookRotation(toward), (Activity + 10f) * 9f);
-        IsSwimming = true;
-    }
+    public virtual void StayWithGroup() => TrailSchool(40f);
 
     /// <summary>
     /// The frame step: the creature core's upkeep, the swim clips now and then, the open mouth, and the turn
@@ -307,6 +335,22 @@ public partial class Fish : LivingEntity
             swim.speed = SwimAnimSpeedModifier * (SwimSpeed + 1f + (IsSprinting ? 2f : 0f)) / (Scale / 3f + 1f);
     }
 
+    /// <summary>The body a frame's free turn moves: none on a client for another's creature, while a bite holds it, or without a body.</summary>
+    protected Rigidbody? FreeTurnBody()
+    {
+        if ((Player.Exists && !IsMyPlayer) || RigidControll) return null;
+        var body = rigidbody;
+        return body is null || body.IsDestroyed ? null : body;
+    }
+
+    /// <summary>Takes the roll out of the wish by up to <paramref name="degreesPerSecond"/> (0.85 of it unless steered).</summary>
+    protected void LevelRoll(float degreesPerSecond)
+    {
+        var e = Quat.EulerAngles(TargetRotation);
+        TargetRotation = Quat.RotateTowards(TargetRotation, Quat.Euler(e.X, e.Y, 0f),
+            Time.deltaTime * degreesPerSecond * (IsContolledExternaly ? 1f : 0.85f));
+    }
+
     /// <summary>
     /// The frame's turn: the wish levels out, then the body turns toward it by a rate that pulses while fleeing,
     /// hunting or courting and is a third of the turn speed otherwise. The body is given the spin that makes
@@ -315,14 +359,11 @@ public partial class Fish : LivingEntity
     /// </summary>
     public virtual void RotateToTargetFree()
     {
-        bool client = Player.Exists;
-        if ((client && !IsMyPlayer) || RigidControll) return;
-        var body = rigidbody;
-        if (body is null || body.IsDestroyed) return;
+        var body = FreeTurnBody();
+        if (body is null) return;
         float dt = Time.deltaTime;
-        var e = Quat.EulerAngles(TargetRotation);
-        TargetRotation = Quat.RotateTowards(TargetRotation, Quat.Euler(e.X, e.Y, 0f), dt * 30f * (IsContolledExternaly ? 1f : 0.85f));
-        float r = dt * RotationSpeed * SwimRules.TurnFactor(IsContolledExternaly || client, state, TurnSpeed,
+        LevelRoll(30f);
+        float r = dt * RotationSpeed * SwimRules.TurnFactor(IsContolledExternaly || Player.Exists, state, TurnSpeed,
             Time.time, RandomOffset, RandomOffset2);
         var now = body.rotation;
         body.angularVelocity = SwimRules.Spin(now, Quat.RotateTowards(now, TargetRotation, r), dt);
@@ -342,13 +383,7 @@ public partial class Fish : LivingEntity
                 TargetRotation = Quat.RotateTowards(TargetRotation, Quat.Euler(15f, e.Y + n, 0f), m);
             }
         }
-        if (Chance(20f))
-        {
-            var e = Quat.EulerAngles(TargetRotation);
-            var q = Quat.Euler(e.X + Random.Range(-5f, 2f), e.Y + Random.Range(-30f, 30f), e.Z);
-            var h = Quat.LookRotation(Home - Position + Vec3.forward);
-            TargetRotation = Quat.Lerp(TargetRotation, Quat.Lerp(q, h, 0.3f - RoamStrenght), 0.5f);
-        }
+        if (Chance(20f)) HomewardTurn(-5f, 2f);
     }
 
     /// <summary>Meeting a thing; a schooling fish without a school forms one with its own kind or joins theirs.</summary>

@@ -142,14 +142,17 @@ public partial class LivingEntity
     }
 
     /// <summary>An idle sound, with the mouth opened for it. Never for the player's own creature.</summary>
-    public virtual void DoRandomSound()
+    public virtual void DoRandomSound() => RandomSoundAt(0.5f, 1f);
+
+    /// <summary>The idle sound, started at a volume drawn from <paramref name="minVolume"/> to <paramref name="maxVolume"/>.</summary>
+    protected void RandomSoundAt(float minVolume, float maxVolume)
     {
         if (IsMyPlayer || RandomSound.Count == 0) return;
         Cast(ConsumeAction, true);
         if (Audiomanager.Exists)
         {
             string clip = RandomSound[Random.Range(0, RandomSound.Count)];
-            var voice = Audiomanager.Instance!.PlaySoundEffect(clip, Position, Random.Range(0.5f, 1f), false);
+            var voice = Audiomanager.Instance!.PlaySoundEffect(clip, Position, Random.Range(minVolume, maxVolume), false);
             voice.Pitch = Random.Range(0.75f, 1f);
             voice.maxDistance = Scale * 10f + 5f;
             voice.volume = Random.Range(0.5f, 1f) + Anger * 0.5f;

@@ -38,6 +38,18 @@ public static class SwimRules
             : turnSpeed / 3f;
     }
 
+    /// <summary>
+    /// The steadier share of the turn rate of the slow turners: all of it for a steered body; a pulse between
+    /// 0.33 and 1.33 times the turn speed while fleeing or hunting (courting does not count); a third otherwise.
+    /// </summary>
+    public static float SteadyTurnFactor(bool steered, LivingEntity.State state, float turnSpeed, float time, float offset, float frequency)
+    {
+        if (steered) return 1f;
+        return state is LivingEntity.State.Escaping or LivingEntity.State.Killing
+            ? turnSpeed * (Mathf.Abs(Mathf.Cos(time * frequency + offset)) + 0.33f)
+            : turnSpeed / 3f;
+    }
+
     /// <summary>The world angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="seconds"/>.</summary>
     public static Vector3 Spin(Quaternion from, Quaternion to, float seconds)
     {

@@ -34,14 +34,7 @@ public class Shark : Predator
     }
 
     /// <summary>The last creature in view bigger than <see cref="MinPreyScale"/>, whatever its kind; nothing else is tested.</summary>
-    public override void FindTargetToEat()
-    {
-        var view = View;
-        if (!Exists(view)) return;
-        var seen = view!.thingsIn;
-        for (int i = 0; i < seen.Count; i++)
-            if (seen[i] is LivingEntity creature && Exists(creature) && creature.Scale > MinPreyScale) TargetToEat = creature;
-    }
+    public override void FindTargetToEat() => BigPreyPick();
 
     public override void DodgeObtacle() => BigSwimmerDodge();
 }
