@@ -15,7 +15,6 @@ public class ConnectionHandler
 {
     public const int MAX_PACKETS_PROCEED_AT_ONCE = 5000;
     private const string LogCategory = "Zarn";
-    private const int HeaderBytes = 3;
 
     private readonly Socket socket;
     private readonly PacketExecutor packetExecutor;
@@ -29,14 +28,8 @@ public class ConnectionHandler
     private List<BasePacket> _writing = new();
     private readonly object _queueLock = new();
 
-    private int expectedNextLength = -1;
-    private PacketKind? _expectedKind;
+    private readonly FrameDecoder _decoder;
     private long bytesRecieved;
-
-    // Received bytes not yet framed: [_inStart, _inEnd).
-    private readonly byte[] _in;
-    private int _inStart, _inEnd;
-    private readonly ByteStream _reader = new(256);
 
     // Written bytes not yet taken by the socket: [_outStart, _outEnd).
     private byte[] _out = new byte[16 * 1024];
@@ -59,7 +52,7 @@ public class ConnectionHandler
         _registry = registry;
         _limits = limits;
         _clockMs = clockMs ?? (static () => Environment.TickCount64);
-        _in = new byte[HeaderBytes + PacketCatalogue.LongestFrame + 4096];
+        _decoder = new FrameDecoder(registry);
         HandOff = new MainThreadGate(limits.HandOffs);
         _peer = DescribePeer(socket);
         socket.Blocking = false;
@@ -227,81 +220,23 @@ public class ConnectionHandler
         return _windowCount < _limits.PacketsPerSecond;
     }
 
-    /// <summary>The next whole packet of the buffer, or none when more bytes are needed (or the frame was refused, which closes).</summary>
     private BasePacket? TakeFrame()
     {
-        int available = _inEnd - _inStart;
-        if (expectedNextLength < 0)
-        {
-            if (available >= 2 && _in[_inStart] == 0 && _in[_inStart + 1] == 0)
-            {
-                Close("empty frame");
-                return null;
-            }
-            if (available < HeaderBytes) return null;
-            int length = (_in[_inStart] << 8) | _in[_inStart + 1];
-            int opCode = _in[_inStart + 2];
-            var kind = _registry.Find(opCode);
-            if (kind is null)
-            {
-                var other = PacketManager.KindOf(opCode);
-                Close(other is null ? $"unknown opcode {opCode}" : $"opcode {opCode} ({other.Name}) is not read on this side");
-                return null;
-            }
-            if (!kind.Fits(length))
-            {
-                Close(kind.MinLength == kind.MaxLength
-                    ? $"{kind.Name} of length {length}, not {kind.MinLength}"
-                    : $"{kind.Name} of length {length}, outside {kind.MinLength} to {kind.MaxLength}");
-                return null;
-            }
-            _inStart += HeaderBytes;
-            expectedNextLength = length;
-            _expectedKind = kind;
-            available -= HeaderBytes;
-        }
-
-        int payload = expectedNextLength - 1;
-        if (available < payload) return null;
-        var expected = _expectedKind!;
-        var packet = expected.Create();
-        packet.Size = expectedNextLength;
-        _reader.Reset(_in.AsSpan(_inStart, payload));
-        _inStart += payload;
-        expectedNextLength = -1;
-        _expectedKind = null;
-        try
-        {
-            packet.Deserialize(_reader);
-        }
-        catch (Exception e) when (e is InvalidDataException or ArgumentException)
-        {
-            Close($"{expected.Name} does not read: {e.Message}");
-            return null;
-        }
-        if (_reader.Offset != payload)
-        {
-            Close($"{expected.Name} leaves {payload - _reader.Offset} bytes over");
-            return null;
-        }
+        var packet = _decoder.TryTake();
+        if (_decoder.Refusal is not null) Close(_decoder.Refusal);
         return packet;
     }
 
     /// <summary>Takes what the socket holds without waiting. False when nothing came (or the connection ended).</summary>
     private bool Receive()
     {
-        if (_inStart == _inEnd) _inStart = _inEnd = 0;
-        else if (_inEnd == _in.Length || _inStart > _in.Length / 2)
-        {
-            Buffer.BlockCopy(_in, _inStart, _in, 0, _inEnd - _inStart);
-            _inEnd -= _inStart;
-            _inStart = 0;
-        }
+        var free = _decoder.FreeSpace();
+        if (free.IsEmpty) return false;
         int n;
         SocketError error;
         try
         {
-            n = socket.Receive(_in, _inEnd, _in.Length - _inEnd, SocketFlags.None, out error);
+            n = socket.Receive(free, SocketFlags.None, out error);
         }
         catch (ObjectDisposedException)
         {
@@ -319,7 +254,7 @@ public class ConnectionHandler
             Close("the peer closed the connection");
             return false;
         }
-        _inEnd += n;
+        _decoder.Commit(n);
         Interlocked.Add(ref bytesRecieved, n);
         return true;
     }
