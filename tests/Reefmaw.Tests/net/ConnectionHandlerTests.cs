@@ -212,6 +212,20 @@ public sealed class ConnectionHandlerTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_closed_peer_is_noticed_by_asking_whether_the_connection_is_alive()
+    {
+        var handler = Handler(PacketRegistry.HostSide);
+        Assert.True(handler.IsAlive());
+        _pair.Far.Shutdown(SocketShutdown.Both);
+        _pair.Far.Close();
+        Assert.True(_pair.Near.Poll((int)Loopback.Patience.TotalMicroseconds, SelectMode.SelectRead));
+
+        Assert.False(handler.IsAlive());
+        Assert.Equal("the peer closed the connection", handler.CloseReason);
+        Assert.Equal(1, ClosedLines());
+    }
+
+    [Fact]
     public void A_failed_send_closes_the_connection()
     {
         var handler = Handler(PacketRegistry.HostSide);

@@ -90,14 +90,20 @@ public class ConnectionHandler
     /// <summary>Written bytes the peer has not taken yet.</summary>
     public int PendingBytes => _outEnd - _outStart;
 
+    /// <summary>Open and connected; a peer that closed (readable with nothing to read) is noticed here too, and closes this end.</summary>
     public bool IsAlive()
     {
         if (IsClosed) return false;
         try
         {
+            if (socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0)
+            {
+                Close("the peer closed the connection");
+                return false;
+            }
             return socket.Connected;
         }
-        catch (ObjectDisposedException)
+        catch (Exception e) when (e is ObjectDisposedException or SocketException)
         {
             return false;
         }
