@@ -22,7 +22,7 @@ internal static class WireSamples
     /// <summary>Every kind a client sends a host.</summary>
     public static BasePacket[] ToHost() =>
     [
-        new LoginPacket { Username = "玩家 one", Version = "7.5", ID = 76561198000000000, m_pcbTicket = 240 },
+        new LoginPacket { Username = "玩家 one", Version = "7.5", ID = 1234567890, m_pcbTicket = 240 },
         new LoadingFinishedPacket(),
         new SpawnRequestPacket("NPCS/RedCrab"),
         PlayState(5),
