@@ -26,7 +26,8 @@ public class Pop : Active
         bool paid = Pay(e);
         if (paid || !e.IsContolledExternaly)
         {
-            var spawned = NpcGenerator.SpawnFinal(template!, e.transform.position, withEgg: true, -1f);
+            // A level without the egg template still gets its creature, hatched.
+            var spawned = NpcGenerator.SpawnFinal(template!, e.transform.position, withEgg: NpcGenerator.Egg is not null, -1f);
             Adopt(e, spawned);
         }
         else if (IsPlayersCreature(e))

@@ -94,4 +94,24 @@ public sealed class AbilityDisplayTests : GameTest
         button.OnPointerUp();
         Assert.False(e.IsSprinting);
     }
+
+    [Fact]
+    public void The_control_panels_active_button_shows_for_a_creature_with_an_active_and_uses_it_while_held()
+    {
+        Hud.Level(Host);
+        Hud.Play(Host, "NPCS/Goldfish");
+        var button = Hud.Panel.m_ActiveBtn!;
+        Assert.False(button.gameObject.activeInHierarchy);
+
+        var e = Hud.Play(Host, "NPCS/Pike").CurrentLivingEntity!;
+        Assert.True(button.gameObject.activeInHierarchy);
+        Keys.MousePosition = Hud.ScreenPoint(button);
+        Keys.Press(KeyCode.Mouse0);
+        Host.StepFrame(Hud.Frame);
+        Host.StepFrame(Hud.Frame);
+        Assert.InRange(e.ActiveCooldown, 1.3f, 1.5f);
+        Keys.Release(KeyCode.Mouse0);
+        Host.RunFor(2f);
+        Assert.Equal(0f, e.ActiveCooldown);
+    }
 }
