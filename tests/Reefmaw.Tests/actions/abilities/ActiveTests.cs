@@ -302,4 +302,54 @@ public sealed class ActiveTests : AbilityTest
         e.ActiveCooldown = -3f;
         Assert.Equal(0f, e.ActiveCooldown);
     }
+
+    private static TerrainUtilities Seabed()
+    {
+        var go = new GameObject("Seabed") { layer = 8 };
+        go.SetActive(false);
+        go.transform.position = new Vector3(-60f, -30f, -60f);
+        var terrain = go.AddComponent<Terrain>();
+        terrain.Size = 120f;
+        terrain.Resolution = 40;
+        terrain.Height = 12f;
+        terrain.Seed = 9;
+        terrain.FeatureSize = 40f;
+        go.AddComponent<TerrainGround>();
+        var sampler = go.AddComponent<TerrainUtilities>();
+        go.SetActive(true);
+        return sampler;
+    }
+
+    /// <summary>A point on the seabed whose sand share is above or below the given one.</summary>
+    private static Vector3 Ground(TerrainUtilities sampler, Func<float, bool> sand)
+    {
+        for (int i = -50; i <= 50; i += 2)
+            for (int j = -50; j <= 50; j += 2)
+            {
+                var top = new Vector3(i + 0.3f, 20f, j + 0.2f);
+                if (!Physics.Raycast(top, Vec3.down, out var hit, 100f, LivingEntity.SceneryMask)) continue;
+                if (sand(sampler.GetSandAmount(hit.point))) return hit.point;
+            }
+        throw new InvalidOperationException("no such ground");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SandHide_buries_the_creature_only_in_sand_right_below_it(bool sandy)
+    {
+        var sampler = Seabed();
+        Host.StepFixed();
+        var at = Ground(sampler, s => sandy ? s > 0.5f : s < 0.1f);
+        var (e, hide, _) = Crab();
+        e.transform.position = at + new Vector3(0f, e.Scale / 6f, 0f);
+        e.transform.rotation = Quaternion.Identity;
+        Host.StepFixed();
+        e.ActiveCooldown = 0f;
+
+        hide.Activate(e);
+
+        Assert.Equal(sandy, e.Invisible);
+        Assert.Equal(3f, e.ActiveCooldown);
+    }
 }
