@@ -152,4 +152,26 @@ public sealed class ContactTests : AbilityTest
         Assert.Null(biter._joint);
         Assert.Equal(target.position, cameraObject.transform.position);
     }
+
+    [Fact]
+    public void A_teleported_thing_is_filed_under_the_targets_cell_ten_seconds_later_unless_it_has_gone()
+    {
+        var root = new GameObject("Root").AddComponent<MapQuadTree>();
+        root.SetArea(Vector2.Zero, new Vector2(100f, 100f));
+        World.Level.NewMap(m => m.Root = root);
+        var target = new GameObject("Target").transform;
+        target.position = new Vector3(40f, -5f, 30f);
+        var food = Creatures.Creatures.New<Sugar>();
+        var gone = Creatures.Creatures.New<Sugar>(position: Aside);
+        Host.StepFrame(Frame);
+        var zone = Zone(target);
+
+        zone.OnTriggerEnter(food.GetComponent<Collider>()!);
+        zone.OnTriggerEnter(gone.GetComponent<Collider>()!);
+        EngineObject.Destroy(gone.gameObject);
+        Host.RunFor(9.8f);
+        Assert.Null(food.transform.parent);
+        Host.RunFor(0.4f);
+        Assert.Same(root.transform, food.transform.parent);
+    }
 }
