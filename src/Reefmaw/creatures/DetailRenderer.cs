@@ -41,7 +41,10 @@ public class DetailRenderer : Behaviour
     public override void Awake()
     {
         Renderer = GetComponent<Renderer>();
-        if (Renderer is not null) BaseMaterial = Renderer.sharedMaterial;
+        if (Renderer is null) return;
+        // A body drawn from its look alone gets a plain material of its own, so camouflage has one to copy.
+        Renderer.sharedMaterial ??= new Material("Standard");
+        BaseMaterial = Renderer.sharedMaterial;
     }
 
     /// <summary>

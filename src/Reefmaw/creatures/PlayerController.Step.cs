@@ -37,13 +37,14 @@ public partial class PlayerController
     }
 
     /// <summary>
-    /// The active ability while its key is held: the key is read as held, not as pressed, so keeping it down
-    /// uses the ability again as soon as the cooldown has run down.
+    /// The active ability while its key (or the control panel's button) is held: read as held, not as pressed,
+    /// so keeping it down uses the ability again as soon as the cooldown has run down.
     /// </summary>
     private static void UseActive(LivingEntity e, KeyCode key)
     {
         var active = e.Active;
-        if (Exists(active) && e.ActiveCooldown <= ActiveReady && Input.GetKey(key)) active!.Activate(e);
+        bool held = Input.GetKey(key) || (JoyStickPanel.Exists && JoyStickPanel.Instance!.ActiveHeld);
+        if (Exists(active) && e.ActiveCooldown <= ActiveReady && held) active!.Activate(e);
     }
 
     /// <summary>

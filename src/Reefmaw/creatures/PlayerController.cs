@@ -117,6 +117,7 @@ public partial class PlayerController : Behaviour
         if (e is null) return;
         UiShow.Set(MyPassive.Instance, Exists(e.Passive));
         UiShow.Set(MyActive.Instance, Exists(e.Active));
+        UiShow.Set(MyUltimate.Instance, Exists(e.Ultimate));
     }
 
     public override void OnEnable() => ShowControls(true);

@@ -138,6 +138,11 @@ public class Map : Behaviour
         box.center = center;
     }
 
+    private int _registered;
+
+    /// <summary>Whether <paramref name="count"/> more things would find free slots.</summary>
+    public bool HasRoomFor(int count) => _registered + count <= _things.Length;
+
     private static bool IsFree(Thing? t) => t is null || t.IsDestroyed || t.gameObject.IsDestroyed;
 
     /// <summary>Registers the thing under the lowest free id; with every slot taken the thing is destroyed at once.</summary>
@@ -147,6 +152,8 @@ public class Map : Behaviour
         for (int i = 0; i < things.Length; i++)
         {
             if (!IsFree(things[i])) continue;
+            // A slot left by a thing destroyed unregistered was never given back.
+            if (things[i] is null) _registered++;
             thing.ID = i;
             things[i] = thing;
             OnAdd?.Invoke(thing);
@@ -175,6 +182,7 @@ public class Map : Behaviour
         }
         OnRemove?.Invoke(thing);
         _things[i] = null;
+        _registered--;
         if (thing is ActiveThing active) ActiveThings.Remove(active);
     }
 

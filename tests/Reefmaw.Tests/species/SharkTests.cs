@@ -64,7 +64,9 @@ public sealed class SharkTests : GameTest
     {
         var shark = EngineObject.Instantiate(Resources.Load("NPCS/Shark")!).GetComponent<Shark>()!;
         Assert.IsType<Hold>(shark.Passive);
-        Assert.Same(shark.gameObject, shark.Passive!.gameObject);
+        // Each ability sits on a child object of its own, whose name the cards show.
+        Assert.Same(shark.transform, shark.Passive!.transform.parent);
+        Assert.IsType<Flip>(shark.Ultimate);
     }
 
     public enum Case { HurtByShark, HurtingShark, SharkHurtInPack, SharkHurtingInPack }

@@ -20,11 +20,6 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
 {
     private const string MapPanel = "MainMenu/Left/SinglePlayer/Panel";
 
-    private sealed class InkActive : Active
-    {
-        public override float Cooldown => 10f;
-    }
-
     private static string? Folder => Environment.GetEnvironmentVariable("REEFMAW_SHOTS") is { Length: > 0 } dir ? dir : null;
 
     /// <summary>REEFMAW_SHOT_SIZE ("1920x1080") alone when set, else both sizes.</summary>
@@ -106,13 +101,17 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
     }
 
     /// <summary>
-    /// An active ability, an air gauge, a bite and some hunger, so that every display has something to show.
+    /// An active and an ultimate ability, an air gauge, a bite, some hunger and a word said, so that every display
+    /// has something to show.
     /// </summary>
     private void WearEveryDisplay(LivingEntity creature)
     {
-        var ink = creature.gameObject.AddComponent<InkActive>();
+        var ink = creature.gameObject.AddComponent<InkB>();
         ink.Icon = "star-ink";
         creature.Active = ink;
+        var flip = creature.gameObject.AddComponent<Flip>();
+        flip.Icon = "flip-star";
+        creature.Ultimate = flip;
         var air = creature.gameObject.AddComponent<AirBreathing>();
         air.entity = creature;
         Host.RunFor(3f);
@@ -122,8 +121,10 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
         creature.ActiveCooldown = 4f;
         creature.Experience = creature.GetRequiredExp() * 0.6f;
         air.Oxygen = 0.35f;
-        // What binding an ability to the player's creature does to its display.
+        // What binding the abilities to the player's creature does to their displays.
         MyActive.Instance!.gameObject.SetActive(true);
+        MyUltimate.Instance!.gameObject.SetActive(true);
+        creature.SayMessage("大家好！一起游吧");
     }
 
     /// <summary>Runs the window's loop for some frames of game time; the last one is saved when pictures are asked for, and must not be blank.</summary>

@@ -28,6 +28,8 @@ public class JoyStickPanel : Monosingleton<JoyStickPanel>
     public UiButton? m_EatBtn;
     public UiButton? m_BackBtn;
     public UiButton? m_HatchBtn;
+    /// <summary>Held, it uses the player's active ability as its key does; shown only for a creature that has one.</summary>
+    public UiButton? m_ActiveBtn;
     /// <summary>Set by the hatch button; the controller of the player's egg takes it.</summary>
     [NotSerialized]
     public bool m_IsHatch;
@@ -99,7 +101,11 @@ public class JoyStickPanel : Monosingleton<JoyStickPanel>
         if (Exists(m_BackBtn)) m_BackBtn!.gameObject.SetActive(bshow);
         var e = PlayerController.Instance?.CurrentLivingEntity;
         if (Exists(e) && Exists(m_HatchBtn)) m_HatchBtn!.gameObject.SetActive(e is Baby);
+        if (Exists(m_ActiveBtn)) m_ActiveBtn!.gameObject.SetActive(Exists(e) && Exists(e!.Active));
     }
+
+    /// <summary>The active ability's button is held down.</summary>
+    public bool ActiveHeld => Exists(m_ActiveBtn) && m_ActiveBtn!.gameObject.activeInHierarchy && m_ActiveBtn.IsPressed;
 
     public void ClickBiteBtn()
     {

@@ -12,9 +12,13 @@ public class MyPassive : HudDisplay<MyPassive>
     public Sprite? slided;
     public Icon? icon;
 
-    /// <summary>The ring's "_MaxAngle": 2.87 for an empty gauge, 0.92 for a full one.</summary>
+    public const string MaxAngleProperty = "_MaxAngle";
+
+    /// <summary>The ring's material; its "_MaxAngle" is 2.87 for an empty gauge, 0.92 for a full one.</summary>
     [NotSerialized]
-    public float MaxAngle = EmptyAngle;
+    public Material RingMaterial = new("PassiveRing");
+
+    public float MaxAngle => RingMaterial.GetFloat(MaxAngleProperty);
 
     public override void OnEnable()
     {
@@ -34,6 +38,6 @@ public class MyPassive : HudDisplay<MyPassive>
         if (!Exists(e)) return;
         if (Exists(e!.Passive)) HudIcon.Show(icon, e.Passive!.Icon);
         UiShow.Set(slided, false);
-        MaxAngle = e.PassiveValue * FullTurn + EmptyAngle;
+        RingMaterial.SetFloat(MaxAngleProperty, e.PassiveValue * FullTurn + EmptyAngle);
     }
 }

@@ -72,6 +72,7 @@ public class PlaytimeMenu : Behaviour
         UiShow.Set(MyExperience.Instance, playing);
         UiShow.Set(MyPassive.Instance, playing && Exists(creature) && Exists(creature!.Passive));
         UiShow.Set(MyActive.Instance, playing && Exists(creature) && Exists(creature!.Active));
+        UiShow.Set(MyUltimate.Instance, playing && Exists(creature) && Exists(creature!.Ultimate));
         UiShow.Set(MyLevel.Instance, playing);
     }
 

@@ -66,11 +66,11 @@ public class FishDescription : Behaviour
         Ability(e.Ultimate, _ultimateName, _ultimateDescription, _ultimateIcon);
     }
 
-    private static void Ability(Behaviour? ability, TextMesh? name, TextMesh? description, Icon? icon)
+    private static void Ability(Ability? ability, TextMesh? name, TextMesh? description, Icon? icon)
     {
         bool has = Exists(ability);
-        HudText.Set(name, (has ? ability!.GetType().Name : "none") + "\n");
-        HudText.Set(description, "");
-        if (Exists(icon)) icon!.Texture = "";
+        HudText.Set(name, (has ? ability!.gameObject.name : "none") + "\n");
+        HudText.Set(description, has ? ability!.Description : "");
+        if (Exists(icon)) icon!.Texture = has ? ability!.Icon : "";
     }
 }

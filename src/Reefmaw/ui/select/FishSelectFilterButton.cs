@@ -382,16 +382,18 @@ public class FishSelectFilterButton : Behaviour
         return reference is not null && reference.path != "none" ? reference.path : CreatureFolder + "/" + template.name;
     }
 
-    private static void ShowAbility(Questionmark? tip, Icon? icon, Behaviour? ability, string heading)
+    private static void ShowAbility(Questionmark? tip, Icon? icon, Ability? ability, string heading)
     {
         bool has = Exists(ability);
-        if (Exists(icon)) icon!.Texture = "";
+        if (Exists(icon)) icon!.Texture = has ? ability!.Icon : "";
         if (!Exists(tip)) return;
         tip!.enabled = has;
         tip.gameObject.SetActive(has);
         if (!has) return;
-        tip.title = heading + ability!.GetType().Name;
-        tip.text = "";
+        tip.title = heading + ability!.gameObject.name;
+        tip.text = ability.Description;
+        // The ultimate's mark keeps its own picture.
+        if (ability is not global::Reefmaw.Ultimate) tip.icon = ability.Icon;
     }
 
     private static void SetTip(Questionmark? tip, string title, string text)

@@ -108,6 +108,29 @@ public sealed class SelectionPanelTests(SelectionContent content) : GameTest(con
     }
 
     [Fact]
+    public void The_ability_marks_show_each_ability_by_its_object_name_with_its_text_and_picture_and_hide_the_missing()
+    {
+        Open();
+        Select("RedCrab");
+
+        Assert.True(Panel.Passive!.gameObject.activeSelf);
+        Assert.Equal("被动：蓄力", Panel.Passive.title);
+        Assert.Equal(Resources.Load<LivingEntity>("NPCS/RedCrab")!.Passive!.Description, Panel.Passive.text);
+        Assert.StartsWith("按住攻击蓄力", Panel.Passive.text);
+        Assert.Equal("snap-check", Panel.Passive.icon);
+        Assert.Equal("snap-check", Panel.PassiveI!.Texture);
+        Assert.Equal("主动：沙藏", Panel.Active!.title);
+        Assert.Equal("sand-down", Panel.ActiveI!.Texture);
+        Assert.False(Panel.Ultimate!.gameObject.activeSelf);
+        Assert.Equal("", Panel.UltimateI!.Texture);
+
+        Select("Goldfish");
+        Assert.Equal("被动：吞噬", Panel.Passive.title);
+        Assert.False(Panel.Active.gameObject.activeSelf);
+        Assert.Equal("", Panel.ActiveI.Texture);
+    }
+
+    [Fact]
     public void A_free_creature_shows_no_price_nor_coin()
     {
         Open(0f);

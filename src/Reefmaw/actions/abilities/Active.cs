@@ -2,15 +2,17 @@ namespace Reefmaw;
 
 /// <summary>
 /// Base of the active abilities: applied once when its creature wakes, it counts the creature's
-/// <see cref="LivingEntity.ActiveCooldown"/> down on every behaviour tick; activating it starts the cooldown
-/// again. The ability keeps nothing per creature, so one template component serves every copy.
+/// <see cref="LivingEntity.ActiveCooldown"/> down on every behaviour tick and shows the active display for the
+/// player's creature; activating it starts the cooldown again. The ability keeps nothing per creature, so one
+/// template component serves every copy.
 /// </summary>
-public abstract class Active : Behaviour
+public abstract class Active : Ability
 {
-    /// <summary>Sprite name of the ability's picture on the displays and cards.</summary>
-    public string Icon = "";
+    public const string NoDescription = "missing active description";
 
-    public string Description = "missing active description";
+    protected Active() : base(NoDescription)
+    {
+    }
 
     /// <summary>Seconds the ability waits after each use.</summary>
     public abstract float Cooldown { get; }
@@ -18,6 +20,7 @@ public abstract class Active : Behaviour
     public virtual void Apply(LivingEntity e)
     {
         e.OnFixedUpdate += dt => e.ActiveCooldown -= dt;
+        if (IsPlayersCreature(e)) UiShow.Set(MyActive.Instance, true);
     }
 
     /// <summary>Uses the ability for <paramref name="e"/>. Callers test the cooldown; overrides call this first.</summary>
