@@ -72,6 +72,7 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
         Menus.Click(Host, "MainMenu/Left/SinglePlayer");
         Host.RunFor(Button.PanelTweenTime + 0.1f);
         Menus.Click(Host, MapPanel + "/Maps/Map1");
+        TutorialState.Completed = true; // the tutorial has its own road
         Menus.Click(Host, MapPanel + "/Start");
         Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && Map.Instance is not null);
         Host.RunFor(LoadingScreen.ShowTime + 0.5f);
