@@ -16,6 +16,7 @@ internal sealed class SpritePictures : IDisposable
 
     private readonly Dictionary<string, (RlTexture? Texture, bool Borrowed)> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RlTexture> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<PictureTexture, RlTexture?> _received = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The picture for a name; borrowed when a highlighted name uses its plain name's picture (draw it lit).</summary>
     public bool TryGet(string spriteName, out RlTexture texture, out bool borrowed)
@@ -31,6 +32,30 @@ internal sealed class SpritePictures : IDisposable
         texture = found.Texture.GetValueOrDefault();
         borrowed = found.Borrowed;
         return found.Texture.HasValue;
+    }
+
+    /// <summary>The window's copy of a picture received at run time, decoded on first use; false when it cannot be decoded.</summary>
+    public bool TryGet(PictureTexture picture, out RlTexture texture)
+    {
+        if (!_received.TryGetValue(picture, out var found))
+        {
+            found = null;
+            var image = Rl.LoadImageFromMemory(".png", picture.Png);
+            if (Rl.IsImageValid(image))
+            {
+                RlTexture made = Rl.LoadTextureFromImage(image);
+                if (Rl.IsTextureValid(made))
+                {
+                    Rl.SetTextureFilter(made, RlTextureFilter.Bilinear);
+                    found = made;
+                }
+            }
+            Rl.UnloadImage(image);
+            if (found is null) Log.Warning("UI", "A received picture could not be decoded; it is not drawn.");
+            _received[picture] = found;
+        }
+        texture = found.GetValueOrDefault();
+        return found.HasValue;
     }
 
     private RlTexture? Find(string name)
@@ -61,7 +86,10 @@ internal sealed class SpritePictures : IDisposable
     public void Dispose()
     {
         foreach (RlTexture t in _files.Values) Rl.UnloadTexture(t);
+        foreach (RlTexture? t in _received.Values)
+            if (t is { } loaded) Rl.UnloadTexture(loaded);
         _files.Clear();
+        _received.Clear();
         _byName.Clear();
     }
 }
