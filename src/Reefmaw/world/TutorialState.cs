@@ -61,6 +61,7 @@ public static partial class TutorialState
 
         var creature = NpcGenerator.SpawnFinal(template, spawn.transform.position, true, -1f);
         _creature = creature;
+        creature.OnDeath += Abandon;
         creature.enabled = false;
         creature.transform.rotation = spawn.transform.rotation;
         if (creature.rigidbody is { } body) body.isKinematic = true;
@@ -146,13 +147,34 @@ public static partial class TutorialState
         if (CurrentState == State.NotStarted) return;
         Completed = true;
         Log.Info(LogCategory, "Tutorial completed.");
+        ReleaseLevel();
+        ShowDisplays(true);
+    }
+
+    /// <summary>The level's own creatures and menu come back and the camera leaves the spawn point.</summary>
+    private static void ReleaseLevel()
+    {
         var map = Map.Instance;
         var spawner = EngineObject.Exists(map) ? map!.GetComponent<NpcGenerator>() : null;
         if (spawner is not null) spawner.SpawnNPCs = true;
         PlaytimeMenu.Enabled = true;
         if (InGameCamera.Exists && TutorialSpawn.Instance is { } spawn && ReferenceEquals(InGameCamera.Instance!.transform.parent, spawn.transform))
             InGameCamera.Instance.transform.SetParent(null);
-        ShowDisplays(true);
+    }
+
+    /// <summary>
+    /// The tutorial's creature died before the task was done: the level gives back its creatures, displays and
+    /// menu, so the player can choose another creature; the tutorial is not stored as completed and comes again
+    /// in the next run.
+    /// </summary>
+    private static void Abandon()
+    {
+        if (Completed) return;
+        Log.Info(LogCategory, "The tutorial's creature died; the tutorial is left.");
+        ReleaseLevel();
+        UiShow.Set(PlayerCurrency.Instance, true);
+        var panel = MyTask.Instance;
+        if (panel is not null && TutorialSpawn.Instance is { Task: { } task } && ReferenceEquals(panel.Current, task)) panel.Current = null;
     }
 
     private static void ShowDisplays(bool shown)

@@ -145,6 +145,42 @@ public sealed class TutorialRoadTests(TutorialContent content) : GameTest(conten
         Assert.Null(TutorialState.Creature);
     }
 
+    /// <summary>Every dialogue closed and, when the creature is still in its egg, the egg tapped open.</summary>
+    private void ThroughTheDialoguesAndTheEgg()
+    {
+        Host.RunFor(TutorialState.FirstDialogueDelay + 0.5f);
+        Space();
+        Space();
+        Host.RunFor(TutorialState.ThirdDialogueDelay + 0.2f);
+        Space();
+        var egg = PlayerController.Instance!.CurrentEgg;
+        for (int tap = 0; tap < 40 && egg is not null && !egg.hatched; tap++)
+        {
+            Host.RunFor(0.6f);
+            Space();
+        }
+        Host.StepFrame(Frame);
+    }
+
+    [Fact]
+    public void Watching_is_refused_during_the_tutorial_and_a_death_of_its_creature_gives_the_level_back_uncompleted()
+    {
+        FirstNewGame();
+        var creature = TutorialState.Creature!;
+        ThroughTheDialoguesAndTheEgg();
+        Assert.Same(creature, PlayerController.Instance!.CurrentLivingEntity);
+        MenuClicks.Click(Host, "InGame/Respawn/Spectate");
+        Assert.False(SpectateButton.IsSpectating);
+        Assert.False(creature.Dead);
+
+        creature.TakeDamage(1e9f, null);
+        Host.StepFrame(Frame);
+        Assert.True(PlaytimeMenu.Enabled);
+        Assert.True(Map.Instance!.GetComponent<NpcGenerator>()!.SpawnNPCs);
+        Assert.False(TutorialState.Completed);
+        Assert.Null(InGameCamera.Instance!.transform.parent);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
