@@ -133,6 +133,11 @@ public static class RaylibUi
             DrawPicture(picture, s, box, tint);
             return;
         }
+        if (s.picture is PixelTexture written)
+        {
+            DrawPicture(pictures.Get(written), s, box, tint);
+            return;
+        }
         if (pictures.TryGet(s.spriteName ?? "", out RlTexture texture, out bool borrowed))
         {
             if (s.highlighted || borrowed) tint = ShapePainter.Lighten(tint, 0.3f);

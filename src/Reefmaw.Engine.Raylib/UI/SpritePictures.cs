@@ -17,6 +17,7 @@ internal sealed class SpritePictures : IDisposable
     private readonly Dictionary<string, (RlTexture? Texture, bool Borrowed)> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RlTexture> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<PictureTexture, RlTexture?> _received = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PixelTexture, (RlTexture Texture, int Revision)> _written = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The picture for a name; borrowed when a highlighted name uses its plain name's picture (draw it lit).</summary>
     public bool TryGet(string spriteName, out RlTexture texture, out bool borrowed)
@@ -58,6 +59,36 @@ internal sealed class SpritePictures : IDisposable
         return found.HasValue;
     }
 
+    /// <summary>The window's copy of pixels the game writes, uploaded again whenever they were applied since.</summary>
+    public RlTexture Get(PixelTexture picture)
+    {
+        if (!_written.TryGetValue(picture, out var held))
+        {
+            var image = Rl.GenImageColor(picture.width, picture.height, new Raylib_cs.Color(0, 0, 0, 0));
+            held = (Rl.LoadTextureFromImage(image), -1);
+            Rl.UnloadImage(image);
+            Rl.SetTextureFilter(held.Texture, RlTextureFilter.Bilinear);
+        }
+        if (held.Revision != picture.revision)
+        {
+            var bytes = new byte[picture.pixels.Length * 4];
+            for (int i = 0; i < picture.pixels.Length; i++)
+            {
+                var c = picture.pixels[i];
+                bytes[i * 4] = ToByte(c.r);
+                bytes[i * 4 + 1] = ToByte(c.g);
+                bytes[i * 4 + 2] = ToByte(c.b);
+                bytes[i * 4 + 3] = ToByte(c.a);
+            }
+            Rl.UpdateTexture(held.Texture, bytes);
+            held.Revision = picture.revision;
+        }
+        _written[picture] = held;
+        return held.Texture;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
     private RlTexture? Find(string name)
     {
         if (!IsPlainName(name)) return null;
@@ -88,8 +119,10 @@ internal sealed class SpritePictures : IDisposable
         foreach (RlTexture t in _files.Values) Rl.UnloadTexture(t);
         foreach (RlTexture? t in _received.Values)
             if (t is { } loaded) Rl.UnloadTexture(loaded);
+        foreach (var (t, _) in _written.Values) Rl.UnloadTexture(t);
         _files.Clear();
         _received.Clear();
+        _written.Clear();
         _byName.Clear();
     }
 }

@@ -25,7 +25,11 @@ public class Target : Behaviour
     [NotSerialized]
     public ActiveThing? _thing;
 
+    /// <summary>The distance text is written at most this often: each new text is a new string.</summary>
+    public const float DistanceInterval = 0.25f;
+
     private int _shownHundredths = int.MinValue;
+    private float _nextDistance;
 
     /// <summary>The marked thing; none hides the marker.</summary>
     public ActiveThing? Thing
@@ -81,10 +85,12 @@ public class Target : Behaviour
         if (Sprite is not null && Exists(Sprite)) Sprite.localRotation *= Quat.Euler(0f, 0f, SpinPerSecond * Time.deltaTime);
         var e = PlayerController.Instance?.CurrentLivingEntity;
         if (!Exists(e) || !Exists(distanceTextMesh)) return;
+        if (Time.unscaledTime < _nextDistance) return;
         float distance = Vector3.Distance(e!.Position, thing.Position);
         int hundredths = (int)MathF.Truncate(distance * 100f);
         if (hundredths == _shownHundredths) return;
         _shownHundredths = hundredths;
+        _nextDistance = Time.unscaledTime + DistanceInterval;
         distanceTextMesh!.text = DistanceText(distance);
     }
 }

@@ -187,4 +187,25 @@ public sealed class WorldScriptTests : GameTest
         Assert.Equal(1f, go.transform.position.Z);
         Assert.Equal(Vector3.UnitZ, FirstPersonFlyingController.Movement());
     }
+
+    [Fact]
+    public void Texture_updates_asked_for_in_a_frame_upload_once_at_its_end_without_mipmaps()
+    {
+        var texture = new PixelTexture(4, 4);
+        var updater = new GameObject("Canvas").AddComponent<TextureUpdater>();
+        updater.targetTexture = texture;
+        Host.StepFrame(Frame);
+        Assert.Equal(0, texture.revision);
+
+        texture.SetPixel(1, 2, Color.red);
+        updater.RequestTextureUpdate();
+        updater.RequestTextureUpdate();
+        Host.StepFrame(Frame);
+        Assert.Equal(1, texture.revision);
+        Assert.False(texture.mipmapsUpdated);
+        Assert.False(updater.apply);
+        Host.StepFrame(Frame);
+        Assert.Equal(1, texture.revision);
+        Assert.Equal(Color.red, texture.GetPixel(1, 2));
+    }
 }
