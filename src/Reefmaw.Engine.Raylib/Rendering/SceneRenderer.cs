@@ -47,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawCamera(camera, width, height, time);
         }
         Rlgl.Viewport(0, 0, width, height);
+        for (int i = 0; i < looks.Count; i++) looks[i].ReportVisibility();
     }
 
     private int SortCameras()

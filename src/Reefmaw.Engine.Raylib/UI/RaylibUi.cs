@@ -128,6 +128,16 @@ public static class RaylibUi
     {
         RlColor tint = ToRl(s.color);
         if (s.dimmed) tint = Dim(tint);
+        if (s.picture is PictureTexture received && pictures.TryGet(received, out RlTexture picture))
+        {
+            DrawPicture(picture, s, box, tint);
+            return;
+        }
+        if (s.picture is PixelTexture written)
+        {
+            DrawPicture(pictures.Get(written), s, box, tint);
+            return;
+        }
         if (pictures.TryGet(s.spriteName ?? "", out RlTexture texture, out bool borrowed))
         {
             if (s.highlighted || borrowed) tint = ShapePainter.Lighten(tint, 0.3f);

@@ -16,6 +16,8 @@ internal sealed class SpritePictures : IDisposable
 
     private readonly Dictionary<string, (RlTexture? Texture, bool Borrowed)> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RlTexture> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<PictureTexture, RlTexture?> _received = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PixelTexture, (RlTexture Texture, int Revision)> _written = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The picture for a name; borrowed when a highlighted name uses its plain name's picture (draw it lit).</summary>
     public bool TryGet(string spriteName, out RlTexture texture, out bool borrowed)
@@ -32,6 +34,60 @@ internal sealed class SpritePictures : IDisposable
         borrowed = found.Borrowed;
         return found.Texture.HasValue;
     }
+
+    /// <summary>The window's copy of a picture received at run time, decoded on first use; false when it cannot be decoded.</summary>
+    public bool TryGet(PictureTexture picture, out RlTexture texture)
+    {
+        if (!_received.TryGetValue(picture, out var found))
+        {
+            found = null;
+            var image = Rl.LoadImageFromMemory(".png", picture.Png);
+            if (Rl.IsImageValid(image))
+            {
+                RlTexture made = Rl.LoadTextureFromImage(image);
+                if (Rl.IsTextureValid(made))
+                {
+                    Rl.SetTextureFilter(made, RlTextureFilter.Bilinear);
+                    found = made;
+                }
+            }
+            Rl.UnloadImage(image);
+            if (found is null) Log.Warning("UI", "A received picture could not be decoded; it is not drawn.");
+            _received[picture] = found;
+        }
+        texture = found.GetValueOrDefault();
+        return found.HasValue;
+    }
+
+    /// <summary>The window's copy of pixels the game writes, uploaded again whenever they were applied since.</summary>
+    public RlTexture Get(PixelTexture picture)
+    {
+        if (!_written.TryGetValue(picture, out var held))
+        {
+            var image = Rl.GenImageColor(picture.width, picture.height, new Raylib_cs.Color(0, 0, 0, 0));
+            held = (Rl.LoadTextureFromImage(image), -1);
+            Rl.UnloadImage(image);
+            Rl.SetTextureFilter(held.Texture, RlTextureFilter.Bilinear);
+        }
+        if (held.Revision != picture.revision)
+        {
+            var bytes = new byte[picture.pixels.Length * 4];
+            for (int i = 0; i < picture.pixels.Length; i++)
+            {
+                var c = picture.pixels[i];
+                bytes[i * 4] = ToByte(c.r);
+                bytes[i * 4 + 1] = ToByte(c.g);
+                bytes[i * 4 + 2] = ToByte(c.b);
+                bytes[i * 4 + 3] = ToByte(c.a);
+            }
+            Rl.UpdateTexture(held.Texture, bytes);
+            held.Revision = picture.revision;
+        }
+        _written[picture] = held;
+        return held.Texture;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private RlTexture? Find(string name)
     {
@@ -61,7 +117,12 @@ internal sealed class SpritePictures : IDisposable
     public void Dispose()
     {
         foreach (RlTexture t in _files.Values) Rl.UnloadTexture(t);
+        foreach (RlTexture? t in _received.Values)
+            if (t is { } loaded) Rl.UnloadTexture(loaded);
+        foreach (var (t, _) in _written.Values) Rl.UnloadTexture(t);
         _files.Clear();
+        _received.Clear();
+        _written.Clear();
         _byName.Clear();
     }
 }

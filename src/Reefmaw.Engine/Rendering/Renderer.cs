@@ -66,6 +66,27 @@ public abstract class Renderer : Behaviour, IRenderSlot
     /// <summary>Whether some camera drew it last frame.</summary>
     public bool isVisible { get; internal set; }
 
+    // What the object's components were last told.
+    private bool _toldVisible;
+
+    /// <summary>
+    /// Once the frame's cameras are drawn: tells the components of the object when it came into or went out of
+    /// sight since they were last told.
+    /// </summary>
+    internal void ReportVisibility()
+    {
+        if (isVisible == _toldVisible) return;
+        _toldVisible = isVisible;
+        var components = gameObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (_toldVisible) c.OnBecameVisible();
+            else c.OnBecameInvisible();
+        }
+    }
+
     /// <summary>The shape's box in the object's own space.</summary>
     public abstract Bounds localBounds { get; }
 

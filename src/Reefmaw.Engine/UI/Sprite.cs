@@ -12,6 +12,9 @@ public class Sprite : UiElement
     /// <summary>Width and height in toolkit pixels.</summary>
     public Vector2 dimensions = new(64f, 64f);
     public UiAnchor anchor = UiAnchor.MiddleCenter;
+    /// <summary>A picture handed over at run time, drawn in place of the named one while set.</summary>
+    [NotSerialized]
+    public Texture? picture;
 
     /// <summary>Lit by the button that uses this sprite while it is hovered or pressed.</summary>
     public bool highlighted { get; internal set; }

@@ -565,6 +565,7 @@ public partial class LivingEntity : ActiveThing
         }
         SetupDetailRenderers();
         RecalculateDetail();
+        Touch = gameObject.AddComponent<FoliageBender>();
         OnDeath += _deadEyes;
         if (Gameplay.GameMode == Gameplay.Mode.Halloween && !IsContolledExternaly) Skill *= 0.66f;
         if ((int)Gameplay.Difficulty <= 5 && !IsContolledExternaly) Skill *= 0.7f;
@@ -706,9 +707,17 @@ public partial class LivingEntity : ActiveThing
 
     public override void RecalculatePositionUpdate()
     {
-        if (!IsNetworkPlayer) Magnitude = rigidbody is not null ? rigidbody.velocity.Length() : 0f;
+        if (!IsNetworkPlayer)
+        {
+            Magnitude = rigidbody is not null ? rigidbody.velocity.Length() : 0f;
+            if (Touch is not null) Touch.maxSpeed = Mathf.Lerp(Touch.maxSpeed, Magnitude * 2f + 10f, 0.1f);
+        }
         base.RecalculatePositionUpdate();
     }
+
+    /// <summary>The plants' view of this creature: it pushes them harder the faster it swims.</summary>
+    [NotSerialized]
+    public FoliageBender? Touch { get; private set; }
 
     private void SetSwimDistance(float scale)
     {

@@ -55,6 +55,7 @@ public partial class PlayerController
     public void DealDamage(ActiveThing thing, float damage)
     {
         if (!Exists(thing)) return;
+        if (Target.Instance is { } marker) marker.Thing = thing;
         var e = Creature;
         var display = BonusROOT.Instance;
         if (display is not null)

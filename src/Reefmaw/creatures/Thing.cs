@@ -57,7 +57,7 @@ public class Thing : Behaviour
 
     public override void OnDestroy()
     {
-        // A thing destroyed by other code still leaves the registry.
-        if (!_removed) Remove();
+        // A thing destroyed by other code still leaves the registry; at quit everything goes and nothing dies.
+        if (!_removed && !Application.IsQuitting) Remove();
     }
 }

@@ -34,9 +34,8 @@ public class Ease
             case EaseType.Out:
                 return Mathf.Clamp01(MathF.Sin(t * Pi / 2f));
             case EaseType.ExtrapolateHard:
-                // The designer's extrapolation curve belongs to the shared-materials asset, which is not there
-                // yet; until it is, the curve is the straight line, unclamped like the curve would be.
-                return t;
+                // The designer's curve, asked at t as it comes (it may overshoot); without the asset, the straight line.
+                return MaterialManager.Instance?.ExtrapolateCurve?.Evaluate(t) ?? t;
             default:
                 float c = Mathf.Clamp01(t);
                 return c * c * (3f - 2f * c);

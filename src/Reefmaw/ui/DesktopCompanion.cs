@@ -14,6 +14,20 @@ public class DesktopCompanion : Behaviour, ICompanionBridge
     public const float ForcedSeconds = 3f;
     private const string LogCategory = "DesktopCompanion";
 
+    static DesktopCompanion() => StaticState.Register(() => EscapeSpent = false);
+
+    /// <summary>The Escape key now held closed the advert; cleared when it is let go.</summary>
+    public static bool EscapeSpent { get; private set; }
+
+    /// <summary>A release of Escape that the menu may act on; the release of a press that closed the advert is not one.</summary>
+    public static bool EscapeReleased()
+    {
+        if (!Input.GetKeyUp(KeyCode.Escape)) return false;
+        bool spent = EscapeSpent;
+        EscapeSpent = false;
+        return !spent;
+    }
+
     // One text per whole second left, so the countdown allocates nothing while it runs.
     private static readonly string[] CountdownTexts = Enumerable.Range(0, (int)RewardedSeconds + 1).Select(s => "广告 " + s).ToArray();
 
@@ -59,9 +73,13 @@ public class DesktopCompanion : Behaviour, ICompanionBridge
 
     public override void Update()
     {
+        // Past the frame of its release the spent press is forgotten, whoever read it.
+        if (EscapeSpent && !Input.GetKey(KeyCode.Escape) && !Input.GetKeyUp(KeyCode.Escape)) EscapeSpent = false;
         if (!IsShowing) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            // The press that closes the advert is spent: its release must not open the in-game menu too.
+            EscapeSpent = true;
             Close();
             return;
         }

@@ -8,6 +8,12 @@ namespace Reefmaw;
 /// </summary>
 public class ChristmasGift : Behaviour
 {
+    /// <summary>Seconds after the gift opens before its achievement is granted.</summary>
+    public const float AchievementDelay = 3f;
+
+    /// <summary>The achievement the gift grants.</summary>
+    public SteamStatsAndAchievements.Achievement Achievement;
+
     /// <summary>Waits <paramref name="f"/> seconds of game time, then runs <paramref name="a"/>; a failure of the action is dropped.</summary>
     public static IEnumerator DelayAction(float f, Action a)
     {
@@ -30,5 +36,12 @@ public class ChristmasGift : Behaviour
         if (other.GetComponent<PlayerController>() is null) return;
         enabled = false;
         GetComponentInParent<Animation>()?.Play();
+        var map = Map.Instance;
+        if (SteamStatsAndAchievements.IsAchieved(Achievement) || !Exists(map)) return;
+        var achievement = Achievement;
+        map!.StartCoroutine(DelayAction(AchievementDelay, () =>
+        {
+            if (!SteamStatsAndAchievements.IsAchieved(achievement)) SteamStatsAndAchievements.Achieve(achievement);
+        }));
     }
 }

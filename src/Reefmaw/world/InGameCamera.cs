@@ -38,7 +38,30 @@ public class InGameCamera : Monosingleton<InGameCamera>
     {
         _wentUnder = WentUnder;
         _cameUp = CameUp;
+        _graphicsChanged = GraphicsChanged;
+        _qualityChanged = QualityChanged;
     }
+
+    private readonly Action<Graphics.Setting, float> _graphicsChanged;
+    private readonly Action<int> _qualityChanged;
+
+    // The camera's own enable step keeps its name (the tutorial renames it) and listens to the graphics settings.
+    public override void OnEnable()
+    {
+        Graphics.OnChange += _graphicsChanged;
+        Graphics.OnQualityChange += _qualityChanged;
+    }
+
+    public override void OnDisable()
+    {
+        Graphics.OnChange -= _graphicsChanged;
+        Graphics.OnQualityChange -= _qualityChanged;
+    }
+
+    // The settings apply themselves; the camera has nothing more to change.
+    private static void GraphicsChanged(Graphics.Setting setting, float value) { }
+
+    private static void QualityChanged(int quality) { }
 
     /// <summary>Raised when the camera goes below the surface.</summary>
     public event Action? OnEnterWater;

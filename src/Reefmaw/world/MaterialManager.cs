@@ -23,6 +23,9 @@ public sealed class MaterialManager : AutoSerializedAsset<MaterialManager>
     /// <summary>The template the creature spawner uses for survival babies.</summary>
     public Baby? BabyPrefab;
 
+    /// <summary>The overshooting ease curve of the hard extrapolation ease.</summary>
+    public AnimationCurve? ExtrapolateCurve;
+
     /// <summary>
     /// A new camouflage material for a detail renderer: a copy of the base with the renderer's main, normal and
     /// emission maps (a missing one stays empty) and a fade of 0.5. The caller owns it.

@@ -4,7 +4,7 @@ namespace Reefmaw;
 /// A species' nest: its owners, its entrance and the registry of nests by owner species that each level
 /// starts afresh. A nest is listed once, under exactly its owner type.
 /// </summary>
-public class Nest : ActiveThing
+public partial class Nest : ActiveThing
 {
     private static Dictionary<Type, List<Nest>> _allNests = new();
 
@@ -16,6 +16,9 @@ public class Nest : ActiveThing
 
     /// <summary>The point creatures swim to when entering the nest.</summary>
     public NestEntrance? Entrance;
+
+    /// <summary>The nest's size class, set by the level's designer.</summary>
+    public NestType Type;
 
     /// <summary>Distance from the nest to its entrance.</summary>
     public float distance = 5f;

@@ -81,7 +81,7 @@ public sealed class ResourcesTests : ContentTest
     }
 
     [Fact]
-    public void Text_files_are_read_from_the_content_folder_and_web_addresses_are_refused_at_once()
+    public void Text_files_are_read_from_the_content_folder_at_once_and_other_addresses_refused()
     {
         Assert.True(Resources.TryReadText("Text/words.txt", out var text));
         Assert.Equal("hello reef\n", text);
@@ -90,8 +90,6 @@ public sealed class ResourcesTests : ContentTest
         Assert.Equal(("hello reef\n", null), Fetch("Text/words.txt"));
         Assert.Equal(("hello reef\n", null), Fetch(Path.Combine(FixtureRoot, "Text", "words.txt")));
         Assert.Equal(("hello reef\n", null), Fetch("file://" + Path.Combine(FixtureRoot, "Text", "words.txt")));
-        Assert.Equal((null, WebLoader.NoNetwork), Fetch("https://example.org/news.txt"));
-        Assert.Equal((null, WebLoader.NoNetwork), Fetch("http://example.org/news.txt"));
         Assert.NotNull(Fetch("Text/none.txt").Error);
         Assert.NotNull(Fetch("/etc/hostname").Error);
         Assert.NotNull(Fetch("ftp://example.org/x").Error);

@@ -65,6 +65,7 @@ public sealed class FullRoadTests(SelectionContent content) : GameTest(contentRo
 
         MenuClicks.Click(Host, "MainMenu/Left/SinglePlayer");
         Host.RunFor(Button.PanelTweenTime + 0.1f);
+        TutorialState.Completed = true; // a returning player: the tutorial is behind them
         MenuClicks.Click(Host, "MainMenu/Left/SinglePlayer/Panel/Start");
         MenuClicks.RunUntil(Host, () => Active == "River map" && Map.Instance is not null);
         Host.RunFor(LoadingScreen.ShowTime);

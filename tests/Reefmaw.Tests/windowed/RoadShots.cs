@@ -10,7 +10,7 @@ namespace Reefmaw.Tests.Windowed;
 /// The road a player takes, drawn in the window loop and driven through the UI model: the main menu, a map chosen
 /// in its map panel, the creature panel the level opens on, a creature chosen and spawned, a few seconds of play
 /// with every display, and the death panel. With REEFMAW_SHOTS naming a folder the four points are saved there as
-/// 01-main-menu-WxH.png, 02-creature-select-WxH.png, 03-play-WxH.png and 04-death-WxH.png for a person to look at.
+/// 01-main-menu-WxH.png, 02-creature-select-WxH.png, 03-play-WxH.png, 03b-quest-and-task-WxH.png, 04-death-WxH.png and 05-spectate-WxH.png for a person to look at.
 /// The road runs at 1280x720 and at 1920x1080 (the display must hold the larger window), or at REEFMAW_SHOT_SIZE
 /// alone (e.g. "1920x1080"):
 ///   REEFMAW_SHOTS=/tmp/road xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test tests/Reefmaw.Tests --filter RoadShots
@@ -67,6 +67,7 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
         Menus.Click(Host, "MainMenu/Left/SinglePlayer");
         Host.RunFor(Button.PanelTweenTime + 0.1f);
         Menus.Click(Host, MapPanel + "/Maps/Map1");
+        TutorialState.Completed = true; // the tutorial has its own road
         Menus.Click(Host, MapPanel + "/Start");
         Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && Map.Instance is not null);
         Host.RunFor(LoadingScreen.ShowTime + 0.5f);
@@ -94,10 +95,37 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
         // Long enough for the bite's flash to fade, short enough to keep its floating text.
         point(26, "03-play");
 
+        ShowQuestAndTask(creature);
+        point(30, "03b-quest-and-task");
+
         creature.TakeDamage(creature.MaxHealth * 2f, null);
         Host.RunFor(1f);
         Assert.True(JoyStickPanel.Instance!.m_IsShowDeath, "no death panel");
         point(20, "04-death");
+
+        JoyStickPanel.Instance!.CloseBtnClick();
+        Menus.Click(Host, "InGame/Respawn/Spectate");
+        Host.RunFor(0.5f);
+        Assert.NotNull(InGameCamera.Instance!.GetComponent<SpectateController>());
+        Assert.True(MySpectator.Instance!.gameObject.activeInHierarchy, "no spectator readout");
+        point(30, "05-spectate");
+    }
+
+    /// <summary>The quest panel with eggs to lay and their wait, and the task panel open on a task.</summary>
+    private void ShowQuestAndTask(LivingEntity creature)
+    {
+        creature.EggsInside = 2;
+        MyQuest.Instance!.SetState(MyQuest.SurvivalQuestState.LayEggs);
+        var task = creature.gameObject.AddComponent<SurvivalEvolve>();
+        // Texts the content already holds, so the font has their glyphs.
+        task.Name = "穿过光环";
+        task.reward = "教程完成";
+        task.Icon = "ring";
+        MyTask.Instance!.gameObject.SetActive(true);
+        MyTask.Instance.Current = task;
+        MyTask.Instance.Opened = true;
+        Host.RunFor(1.5f);
+        Assert.True(MyQuest.Instance.Window!.activeInHierarchy, "no quest panel");
     }
 
     /// <summary>

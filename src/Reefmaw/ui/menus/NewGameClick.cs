@@ -15,6 +15,9 @@ public class NewGameClick : Behaviour
     /// <summary>The map <see cref="StartGame"/> loads; the map list writes it.</summary>
     public static string SinglePlayerScenename = DefaultMap;
 
+    /// <summary>The button starts the tutorial once its level is there (while the tutorial is not completed).</summary>
+    public bool StartTutorial;
+
     /// <summary>The quick start's creature choice has run.</summary>
     [NotSerialized]
     public bool IsShow;
@@ -44,11 +47,13 @@ public class NewGameClick : Behaviour
     {
         if (SinglePlayerScenename == SurvivalMap) Gameplay.GameMode = Gameplay.Mode.Survival;
         DropMenuListener();
+        if (StartTutorial) TutorialState.ContinueTutorial();
     }
 
     private void OnQuickStarted()
     {
         DropMenuListener();
+        if (StartTutorial) TutorialState.ContinueTutorial();
         if (FishSelectFilterButton.Instance is { } choice && !IsShow)
         {
             IsShow = true;

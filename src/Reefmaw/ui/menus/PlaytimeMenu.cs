@@ -93,7 +93,7 @@ public class PlaytimeMenu : Behaviour
     public override void Update()
     {
         if (!Enabled) return;
-        if (JoyStickPanel.Exists && JoyStickPanel.Instance is { } controls && (controls.m_IsBack || Input.GetKeyUp(KeyCode.Escape)) && StickShown(controls))
+        if (JoyStickPanel.Exists && JoyStickPanel.Instance is { } controls && (controls.m_IsBack || DesktopCompanion.EscapeReleased()) && StickShown(controls))
         {
             Turn(MenuRoot is { activeSelf: true });
             controls.m_IsBack = false;

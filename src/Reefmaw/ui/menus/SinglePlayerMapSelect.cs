@@ -10,7 +10,6 @@ namespace Reefmaw;
 public class SinglePlayerMapSelect : Behaviour
 {
     public const string HalloweenSuffix = "-halloween";
-    public const string TutorialKey = "TutorialComplete";
     public const float UnselectedScale = 0.85f;
     private const string LogCategory = "Menu";
 
@@ -61,7 +60,7 @@ public class SinglePlayerMapSelect : Behaviour
         if (IsDefault) NewGameClick.SinglePlayerScenename = SceneName;
         i = GetComponent<UiItem>();
         if (i is null) return;
-        if (CannotBeStartedWithoutTut) i.enabled = Prefs.GetInt(TutorialKey) == 1;
+        if (CannotBeStartedWithoutTut) i.enabled = TutorialState.Completed;
         i.OnClick -= _click;
         i.OnClick += _click;
     }

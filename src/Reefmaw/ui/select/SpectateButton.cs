@@ -19,6 +19,8 @@ public class SpectateButton : Behaviour
 
     public void CLick()
     {
+        // While the tutorial holds the in-game menu there would be no way back from watching.
+        if (!PlaytimeMenu.Enabled) return;
         IsSpectating = true;
         PlaytimeMenu.Turn(true);
         var creature = PlayerController.Instance?.CurrentLivingEntity;

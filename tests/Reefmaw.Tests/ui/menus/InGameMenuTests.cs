@@ -132,6 +132,25 @@ public sealed class InGameMenuTests : GameTest
     }
 
     [Fact]
+    public void The_escape_that_closes_an_advert_leaves_the_menu_as_it_was()
+    {
+        Level();
+        Escape();
+        Assert.True(PlaytimeMenu.STATE);
+        var bridge = DestroyManager.Instance!;
+        bridge.JavaShowAd("DestroyManager", "AdCoins", 0);
+        Host.StepFrame(Frame);
+        var companion = (DesktopCompanion)bridge.Companion!;
+        Assert.True(companion.IsShowing);
+
+        Escape();
+        Assert.False(companion.IsShowing);
+        Assert.True(PlaytimeMenu.STATE);
+        Escape();
+        Assert.False(PlaytimeMenu.STATE);
+    }
+
+    [Fact]
     public void A_client_keeps_the_world_at_full_speed_in_the_menu_and_the_menu_runs_on_real_time()
     {
         Level();

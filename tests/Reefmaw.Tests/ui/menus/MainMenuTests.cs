@@ -38,6 +38,7 @@ public sealed class MainMenuTests : GameTest
         Assert.Equal(Vector3.One * SinglePlayerMapSelect.UnselectedScale, Entry(NewGameClick.DefaultMap).transform.localScale);
         Assert.NotNull(UICamera.Instance!.GetComponent<AudioListener>());
 
+        TutorialState.Completed = true; // a returning player: the tutorial is behind them
         Menus.Click(Host, MapPanel + "/Start");
         Assert.Equal(LoadingScreen.LoadingScene, Active);
         Menus.RunUntil(Host, () => Active == scene && Map.Instance is not null);
@@ -67,6 +68,7 @@ public sealed class MainMenuTests : GameTest
     public void From_the_main_menu_into_a_level_through_its_menu_and_back_to_a_working_main_menu()
     {
         OpenMapPanel();
+        TutorialState.Completed = true; // a returning player: the tutorial is behind them
         Menus.Click(Host, MapPanel + "/Start");
         Menus.RunUntil(Host, () => Active == NewGameClick.DefaultMap && Map.Instance is not null);
         var controls = JoyStickPanel.Instance!;

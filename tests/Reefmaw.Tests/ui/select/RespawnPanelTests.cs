@@ -284,8 +284,27 @@ public sealed class RespawnPanelTests(SelectionContent content) : GameTest(conte
         Assert.True(inside.IsMyPlayer);
         Assert.False(_controls.m_IsShowDeath);
         Assert.Equal(100f, PlayerCurrency.Amount);
-        Assert.Equal(12f - Resources.Load<LivingEntity>("NPCS/Goldfish")!.SurivivalCost, PlayerCurrency.SurvivalAmount);
+        float spent = 12f - Resources.Load<LivingEntity>("NPCS/Goldfish")!.SurivivalCost;
+        Assert.Equal(spent, PlayerCurrency.SurvivalAmount);
         Assert.Equal("", Label.text);
+
+        // The hatchling is a baby with nothing to court yet; raised to its adult level it becomes the grown creature.
+        var baby = Assert.IsType<Baby>(inside);
+        Assert.Equal(MyQuest.SurvivalQuestState.None, MyQuest.Instance!._currentState);
+        for (int level = 0; level < 10 && Played is Baby; level++)
+        {
+            baby.Experience += baby.GetRequiredExp();
+            Host.StepFrame(Frame);
+        }
+        Host.StepFrame(Frame);
+        var grown = Played!;
+        Assert.IsNotType<Baby>(grown);
+        Assert.StartsWith("Goldfish", grown.name);
+        Assert.True(grown.IsMyPlayer);
+        Assert.False(_controls.m_IsShowDeath);
+        Assert.True(PlayerCurrency.SurvivalAmount > spent);
+        Host.RunFor(1f);
+        Assert.Same(grown, Played);
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+namespace Reefmaw;
+
+/// <summary>Marks a rigid part of a creature's model; it has no behaviour.</summary>
+public class RigidPart : Behaviour
+{
+}
