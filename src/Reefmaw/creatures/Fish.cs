@@ -439,6 +439,8 @@ public partial class Fish : LivingEntity
     /// </summary>
     public virtual void Wiggle(float time)
     {
+        // A fish being swallowed (or otherwise off) can still land a bite in its last moments; it shakes no more.
+        if (!isActiveAndEnabled) return;
         if (wiggleCoroutine is not null) StopCoroutine(wiggleCoroutine);
         float t = BonusWiggle + time;
         var routine = Passive is Hold

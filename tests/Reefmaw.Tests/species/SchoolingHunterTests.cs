@@ -212,4 +212,47 @@ public sealed class SchoolingHunterTests : GameTest
         cuttle.Escape();
         Assert.Equal(5f, cuttle.ActiveCooldown);
     }
+
+    private static void Rock(Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject("Rock") { layer = 8 };
+        go.transform.position = centre;
+        go.AddComponent<BoxCollider>().size = size;
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_moray_in_a_crevice_makes_it_home_and_rests_there_facing_out(bool walls, bool found)
+    {
+        // A roof 0.5 above and, when asked, walls 0.5 to either side: a crevice within the eel's reach of 0.75.
+        Rock(new Vector3(0f, 1f, 0f), new Vector3(4f, 1f, 4f));
+        if (walls)
+        {
+            Rock(new Vector3(1f, 0f, 0f), new Vector3(1f, 1f, 4f));
+            Rock(new Vector3(-1f, 0f, 0f), new Vector3(1f, 1f, 4f));
+        }
+        var eel = Still<MorayEel>(0.5f);
+        Host.StepFixed(1);
+        Host.StepFrame(Frame);
+        eel.enabled = false;
+        eel.RecalculatePositionUpdate();
+        eel.state = LivingEntity.State.Idle;
+
+        eel.RandomMovement(1f);
+
+        Assert.Equal(found, eel.HasFavorite);
+        Assert.Equal(!found, eel.IsSwimming);
+        if (!found) return;
+        Assert.Equal(eel.Position, eel.Home);
+        var before = eel.TargetRotation;
+        eel.RandomMovement(1f);
+        Assert.False(eel.IsSwimming);
+        var facing = Quat.Euler(180f, 0f, 180f);
+        Assert.True(Quat.Angle(eel.TargetRotation, facing) < Quat.Angle(before, facing), "it turns toward its resting pose");
+
+        eel.state = LivingEntity.State.Escaping;
+        eel.RandomMovement(1f);
+        Assert.False(eel.HasFavorite);
+    }
 }

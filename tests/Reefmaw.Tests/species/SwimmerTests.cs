@@ -169,4 +169,21 @@ public sealed class SwimmerTests : GameTest
         if (deep) Assert.True(extra > 5f, $"extra {extra}");
         else Assert.InRange(extra, -1e-3f, 1e-3f);
     }
+
+    [Fact]
+    public void A_fish_being_swallowed_lands_its_last_bite_without_shaking()
+    {
+        World.Level.NewMap(); // the bite's timers run on the level
+        var fish = Frozen<Blue>();
+        var prey = Creatures.Creatures.New<Blue>(0.5f, new Vector3(0.6f, 0f, 0f));
+        Host.StepFrame(Frame);
+        int before = Logged.Count;
+        float health = prey.Health;
+
+        fish.AttemptToBite(prey, Vector3.Zero);
+
+        Assert.True(prey.Health < health);
+        Assert.Null(fish.wiggleCoroutine);
+        Assert.DoesNotContain(Logged.Skip(before), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+    }
 }

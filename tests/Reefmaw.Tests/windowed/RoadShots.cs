@@ -76,10 +76,12 @@ public sealed class RoadShots(WindowFixture fixture) : GameTest
         Assert.True(panel.gameObject.activeInHierarchy, "the level did not open on the creature panel");
         Assert.True(panel.Buttons is { Count: >= 3 }, "the creature panel lists too few creatures");
         Assert.False(MyHealth.Instance!.gameObject.activeInHierarchy, "the displays show over the menu");
-        // The carousel shows the neighbours of the selected entry: a step to the crab brings the barracuda into view.
-        foreach (string name in new[] { "RedCrab", "Barracuda" })
+        // The carousel shows the neighbours of the selected entry: step by step along it to the barracuda.
+        int barracuda = panel.Buttons!.FindIndex(b => b.ThisLivingEntity!.name == "Barracuda");
+        Assert.True(barracuda >= 0, "no barracuda on the creature panel");
+        for (int steps = 0; panel.Selected != barracuda && steps < panel.Buttons.Count; steps++)
         {
-            Menus.Click(Host, panel.Buttons!.First(b => b.ThisLivingEntity!.name == name).gameObject);
+            Menus.Click(Host, panel.Buttons[panel.Selected + Math.Sign(barracuda - panel.Selected)].gameObject);
             Host.RunFor(1f);
         }
         var selected = panel.Buttons![panel.Selected];

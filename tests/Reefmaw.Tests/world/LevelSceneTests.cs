@@ -90,12 +90,19 @@ public sealed class LevelSceneTests : GameTest
 
         foreach (var name in caps.Keys)
             foreach (var e in Living(name).Take(3)) e.Remove();
+        // The map's hunters keep eating, so a species can be a creature or two short at any moment: each must
+        // come back to its cap, and none may pass it.
+        var refilled = new HashSet<string>();
         for (int frame = 0; frame < 300; frame++)
         {
             Host.StepFrame(Frame);
-            foreach (var (name, cap) in caps) Assert.True(LivingEntity.FishAmountList[name] <= cap, $"{name} went past its cap");
+            foreach (var (name, cap) in caps)
+            {
+                Assert.True(LivingEntity.FishAmountList[name] <= cap, $"{name} went past its cap");
+                if (Living(name).Count == cap) refilled.Add(name);
+            }
         }
-        foreach (var (name, cap) in caps) Assert.Equal(cap, Living(name).Count);
+        Assert.Equal(caps.Keys.Order(), refilled.Order());
         Assert.True(Bumph.Amount > 0 && Shrimp.Amount > 0);
     }
 }

@@ -40,6 +40,21 @@ public sealed class NpcGeneratorTests : GameTest
 
     private static int Count(string name) => LivingEntity.FishAmountList.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Runs frames until the spawner has walked past its start delay and dropped every template without a spawn
+    /// point (one a frame, so the time grows with the content); answers the highest count of <paramref name="watched"/> seen.
+    /// </summary>
+    private int Walked(Map map, NpcGenerator spawner, string watched = "Sardine")
+    {
+        int highest = 0;
+        for (int frame = 0; frame < 5000 && (Time.time < 3.5f || spawner.Fishes.Exists(f => !map.ActiveSpawns.ContainsKey(f))); frame++)
+        {
+            Host.StepFrame(Frame);
+            highest = Math.Max(highest, Count(watched));
+        }
+        return highest;
+    }
+
     private static List<LivingEntity> Living(Map map, string name) =>
         map.ActiveThings.OfType<LivingEntity>().Where(e => !e.IsRemoved && e.gameObject.name == name).ToList();
 
@@ -50,7 +65,7 @@ public sealed class NpcGeneratorTests : GameTest
         int cap = spawner.ApplyPlayerSize(Ground.Species("Sardine"));
         Assert.Equal(6, cap); // 80 × 0.1 × 0.75 on Easy
 
-        int highest = 0;
+        int highest = Walked(map, spawner);
         for (int frame = 0; frame < 150; frame++)
         {
             Host.StepFrame(Frame);
@@ -76,8 +91,9 @@ public sealed class NpcGeneratorTests : GameTest
     [Fact]
     public void Spawned_creatures_appear_around_their_point_at_their_minimal_size_with_home_and_template()
     {
-        var (map, _) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
-        Host.RunFor(4f);
+        var (map, spawner) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
+        Walked(map, spawner);
+        Host.RunFor(1f);
 
         var template = Ground.Species("Sardine");
         var made = Living(map, "Sardine");
@@ -96,9 +112,10 @@ public sealed class NpcGeneratorTests : GameTest
     {
         // The spawn cube reaches 2.8 below a point that sits on the ground.
         Ground.Flat(PointAt.Y, 400f, 50f, 50f);
-        var (map, _) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
+        var (map, spawner) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
         Host.StepFixed();
-        Host.RunFor(4f);
+        Walked(map, spawner);
+        Host.RunFor(1f);
 
         var made = Living(map, "Sardine");
         Assert.NotEmpty(made);
@@ -126,7 +143,8 @@ public sealed class NpcGeneratorTests : GameTest
     {
         Ground.Mode(Host, Gameplay.Mode.Deathmatch);
         var (map, spawner) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.Survival), ("Goldfish", Gameplay.Mode.Deathmatch));
-        Host.RunFor(5f);
+        Walked(map, spawner);
+        Host.RunFor(2f);
 
         Assert.Equal(0, Count("Sardine"));
         Assert.True(Count("Goldfish") > 0);
