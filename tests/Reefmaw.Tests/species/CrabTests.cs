@@ -197,6 +197,7 @@ public sealed class CrabTests : GameTest
     {
         var king = Creatures.Creatures.New<EvilKingCrab>(1f, default, k => k.IsContolledExternaly = true);
         Host.StepFrame(Frame);
+        king.rigidbody!.isKinematic = true; // no floor here: the king would fall away from the level of its home
         king.Home = new Vector3(10f, 0f, 0f);
         king.TargetRotation = Quaternion.Identity;
 
@@ -219,10 +220,12 @@ public sealed class CrabTests : GameTest
         for (int i = 1; i < members; i++)
         {
             var crab = Creatures.Creatures.New<EvilCrab>(1f, new Vector3(i % 5, 0f, i / 5), c => c.IsContolledExternaly = true);
+            crab.GetComponent<Rigidbody>()!.isKinematic = true; // no floor here: the crabs would fall apart
             if (king.Group is null) LivingEntityGroup.CreateGroup(king, crab);
             else king.Group.AddLivingEntity(crab);
         }
         Host.StepFrame(Frame);
+        king.rigidbody!.isKinematic = true;
         if (dead) king.Dead = true;
 
         Host.StepFixed(1000);

@@ -96,17 +96,25 @@ public sealed class PirateCrabTests : ActionTest
     [Fact]
     public void A_pirate_crabs_swing_hurts_and_throws_the_thing_away_and_the_crab_back()
     {
+        Reefmaw.Tests.World.Ground.Flat(-0.5f); // the crab stands on it, in reach of the thing
         var crab = Pirate(c => c.DamageAction = Type.Swing);
         var target = Still<Blue>(position: InReach);
         Host.StepFrame(Frame);
+        Host.RunFor(1f); // the crab settles on the floor
         float health = target.Health;
-        Vector3 thrown = default, recoil = default;
+        Vector3 thrown = default, recoil = default, before = default;
         var swing = (Swing)Tap(crab, crab.DamageAction);
+        // The crab settles on the floor by its own walk: its recoil is what the hit added.
         Host.FixedStepped += () =>
         {
-            if (!swing.Damaged || thrown != default) return;
+            if (!swing.Damaged)
+            {
+                before = crab.rigidbody!.velocity;
+                return;
+            }
+            if (thrown != default) return;
             thrown = target.rigidbody!.velocity;
-            recoil = crab.rigidbody!.velocity;
+            recoil = crab.rigidbody!.velocity - before;
         };
 
         for (int i = 0; i < 60 && !swing.Damaged; i++) Host.StepFrame(Frame);
