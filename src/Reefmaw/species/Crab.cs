@@ -111,7 +111,7 @@ public class Crab : LivingEntity, IWalker
     protected void Walk(float w)
     {
         LegTime += w;
-        if (Exists(rigidbody)) rigidbody!.AddRelativeForce(GoVector * (w / 2f * WalkerBody.TickShare(this)), ForceMode.VelocityChange);
+        _walk.AddLocalPush(GoVector * (w / 2f));
     }
 
     /// <summary>The patter of feet instead of the swim sound: silent until the crab is near and walking.</summary>

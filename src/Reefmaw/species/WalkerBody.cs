@@ -43,10 +43,15 @@ public sealed partial class WalkerBody
     private static readonly string[] IdleClips = ["Idle0", "Idle1", "Idle2", "Idle3"];
 
     /// <summary>
-    /// How many physics steps one behaviour tick stands for: 1 near the camera, 25 far away. The pushes and
-    /// pulls of a tick are scaled by it so a far walker covers the ground a near one does.
+    /// How many physics steps one behaviour tick stands for: 1 near the camera, 25 far away.
     /// </summary>
     public static float TickShare(LivingEntity e) => e.FixedDeltaTime() / Time.fixedDeltaTime;
+
+    // A far walker decides its pushes and pull once a tick; they are handed out again on every physics step
+    // until the next tick, so it walks and falls as a near one does, with no lurch that could carry it through
+    // the seabed.
+    private Vector3 _carryLocal, _carryWorld, _carryPull;
+    private bool _carrying;
 
     private bool Client => Player.Exists;
 
@@ -166,6 +171,7 @@ public sealed partial class WalkerBody
     public void Steer()
     {
         var e = _e;
+        Carry();
         if (Client || e.Stunned || e.Dead || _walker.Hidden) return;
         if (!_t.SteersWhileHolding && e.Bitten.Count > 0) return;
         var body = e.rigidbody;
@@ -189,15 +195,52 @@ public sealed partial class WalkerBody
             body.AddTorque(Vector3.Cross(u, targetUp) * upGain, ForceMode.Acceleration);
     }
 
+    // A far walker's pushes of the last tick, again on every physics step; a near one has none.
+    private void Carry()
+    {
+        var e = _e;
+        if (!_carrying) return;
+        var body = e.rigidbody;
+        if (e.MediumDetail || e.Dead || body is null || body.IsDestroyed)
+        {
+            _carrying = false;
+            _carryLocal = _carryWorld = _carryPull = Vector3.Zero;
+            return;
+        }
+        if (_carryLocal != Vector3.Zero) body.AddRelativeForce(_carryLocal, ForceMode.VelocityChange);
+        if (_carryWorld != Vector3.Zero) body.AddForce(_carryWorld, ForceMode.Acceleration);
+        if (_carryPull != Vector3.Zero) body.AddForce(_carryPull, ForceMode.Acceleration);
+    }
+
     /// <summary>The walker's own pull, sparing it under water on the ground (or, but for the crab, while it swims at a sprint).</summary>
     public void ApplyGravity()
     {
         var e = _e;
+        _carryPull = Vector3.Zero;
         if (e.IsNetworkPlayer && !e.RigidControll) return;
         var body = e.rigidbody;
         if (body is null || body.IsDestroyed) return;
         if (!e.IsAboveWaterLevel && (Grounded || (_t.SprintLiftsGravity && e.IsSprinting && e.Energy >= 0.05f))) return;
-        body.AddForce(new Vector3(0f, -_t.Gravity * TickShare(e), 0f), ForceMode.Acceleration);
+        var pull = new Vector3(0f, -_t.Gravity, 0f);
+        if (e.MediumDetail) body.AddForce(pull, ForceMode.Acceleration);
+        else Hold(ref _carryPull, pull);
+    }
+
+    // Kept to be handed out on every physics step until the next tick.
+    private void Hold(ref Vector3 carry, Vector3 amount)
+    {
+        carry += amount;
+        _carrying = true;
+    }
+
+    /// <summary>A push along the move direction in the walker's own frame, now near the camera, spread over the tick far away.</summary>
+    public void AddLocalPush(Vector3 push)
+    {
+        var e = _e;
+        var body = e.rigidbody;
+        if (body is null || body.IsDestroyed) return;
+        if (e.MediumDetail) body.AddRelativeForce(push, ForceMode.VelocityChange);
+        else Hold(ref _carryLocal, push);
     }
 
     // ---- The movement step ----
@@ -216,6 +259,7 @@ public sealed partial class WalkerBody
         var body = e.rigidbody;
         if (body is null || body.IsDestroyed) return false;
         float k = TickShare(e);
+        _carryLocal = _carryWorld = Vector3.Zero;
         if ((!client || e.IsMyPlayer) && !e.Stunned && !e.RigidControll)
         {
             if (_t.KeepsGroup && e.Group is not null && !e.IsContolledExternaly) _walker.StayWithGroup();
@@ -270,7 +314,7 @@ public sealed partial class WalkerBody
     }
 
     /// <summary>The plain walking push along the move direction, by the species' factor of current speed.</summary>
-    public void WalkStep() => Push(_e.rigidbody, _t.WalkPush * _e.CurrentSpeed, TickShare(_e));
+    public void WalkStep() => AddLocalPush(_e.GoVector * (_t.WalkPush * _e.CurrentSpeed / 2f));
 
     private void SprintPush(Rigidbody body, float k)
     {
@@ -280,11 +324,7 @@ public sealed partial class WalkerBody
         Push(body, s, k);
     }
 
-    private void Push(Rigidbody? body, float w, float k)
-    {
-        if (body is null || body.IsDestroyed) return;
-        body.AddRelativeForce(_e.GoVector * (w / 2f * k), ForceMode.VelocityChange);
-    }
+    private void Push(Rigidbody? body, float w, float k) => AddLocalPush(_e.GoVector * (w / 2f));
 
     // Off the ground: drawn onto a floor close below, or falling with nothing there; a computer walker's wish
     // flips its pitch as it falls.
@@ -301,6 +341,8 @@ public sealed partial class WalkerBody
             var q = e.TargetRotation;
             e.TargetRotation = new Quaternion(-q.X, q.Y, q.Z, q.W);
         }
-        body.AddForce(new Vector3(0f, -_t.Fall * k, 0f), ForceMode.Acceleration);
+        var fall = new Vector3(0f, -_t.Fall, 0f);
+        if (e.MediumDetail) body.AddForce(fall, ForceMode.Acceleration);
+        else Hold(ref _carryWorld, fall);
     }
 }
