@@ -72,7 +72,7 @@ public class Crab : LivingEntity, IWalker
     {
         base.Update();
         _walk.Blend();
-        if (MediumDetail) AttackAnimation();
+        if (MediumDetail && !Dead) AttackAnimation();
     }
 
     public override void Movement()

@@ -32,7 +32,7 @@ public class Leech : LivingEntity, IWalker
     {
         base.Update();
         _walk.Blend();
-        if (MediumDetail) WalkerBody.ShowAttack(this, OpenMouthClip, WalkerBody.Attacking(this), MouthStrenght / 3f);
+        if (MediumDetail && !Dead) WalkerBody.ShowAttack(this, OpenMouthClip, WalkerBody.Attacking(this), MouthStrenght / 3f);
     }
 
     public override void Movement()

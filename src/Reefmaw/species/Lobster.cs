@@ -35,7 +35,7 @@ public class Lobster : LivingEntity, IWalker
     {
         base.Update();
         _walk.Blend();
-        if (MediumDetail) WalkerBody.ShowAttack(this, OpenMouthClip, WalkerBody.Attacking(this), MouthStrenght / 3f);
+        if (MediumDetail && !Dead) WalkerBody.ShowAttack(this, OpenMouthClip, WalkerBody.Attacking(this), MouthStrenght / 3f);
     }
 
     public override void Movement()

@@ -69,7 +69,7 @@ public class MantisShrimp : LivingEntity, IWalker
     {
         base.Update();
         _walk.Blend();
-        if (MediumDetail) WalkerBody.ShowAttack(this, PunchClip, WalkerBody.Attacking(this), MouthStrenght * 0.5f);
+        if (MediumDetail && !Dead) WalkerBody.ShowAttack(this, PunchClip, WalkerBody.Attacking(this), MouthStrenght * 0.5f);
     }
 
     /// <summary>The legs stride at a sprint; the swimmerets paddle fully at a sprint and at half the walk otherwise.</summary>

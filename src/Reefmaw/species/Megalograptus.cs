@@ -50,7 +50,7 @@ public class Megalograptus : LivingEntity, IWalker
     {
         base.Update();
         _walk.Blend();
-        if (MediumDetail) ShowMouthAndClaws();
+        if (MediumDetail && !Dead) ShowMouthAndClaws();
     }
 
     /// <summary>Biting into something the mouth holds wide and the claws hide; attacking it opens by the mouth strength; else the claws show.</summary>

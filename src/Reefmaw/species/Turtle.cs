@@ -70,7 +70,7 @@ public class Turtle : LivingEntity, IWalker
     {
         base.Update();
         _walk.Blend();
-        if (MediumDetail && !isHidden) ShowMouth();
+        if (MediumDetail && !isHidden && !Dead) ShowMouth();
     }
 
     // Eating it gapes; otherwise its mouth opens with the mouth strength.

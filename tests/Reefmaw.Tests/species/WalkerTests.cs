@@ -106,6 +106,63 @@ public sealed class WalkerTests(ITestOutputHelper output) : GameTest
         Assert.True(p.Z > Start.Z + 1f, $"did not walk on: {p}");
     }
 
+    [Theory]
+    [InlineData("RedCrab", 0.6f, false)] // not enough energy: it keeps sprinting until the core stops it
+    [InlineData("RedCrab", 0.61f, true)]
+    [InlineData("Leech", 0.6f, false)]
+    [InlineData("Leech", 0.61f, true)]
+    public void A_crab_or_leech_leaps_once_when_it_sprints_with_energy_to_spare(string species, float energy, bool leaps)
+    {
+        Reef.NewLevel();
+        var e = Walker(species, near: true, Quaternion.Identity);
+        e.IsSwimming = false;
+        Host.RunFor(1f); // settles on the floor
+        e.IsSwimming = true;
+        e.Energy = energy;
+        e.IsSprinting = true;
+
+        Host.StepFixed(1);
+
+        Assert.Equal(!leaps, e.IsSprinting);
+        Assert.Equal(leaps ? energy - WalkerBody.JumpEnergy : energy, e.Energy, 4);
+        Assert.Equal(leaps, e.rigidbody!.velocity.Y > 5f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, "Walk", true)] // forward: the walk clip, played forward
+    [InlineData(0f, 0f, -1f, "Walk", false)] // backward: the same clip, played backward
+    [InlineData(1f, 0f, 0f, "WalkRight", true)] // sideways: only the sideways clip
+    [InlineData(-1f, 0f, 0f, "WalkLeft", true)]
+    public void A_walking_crab_plays_the_clip_of_its_direction(float x, float y, float z, string clip, bool forward)
+    {
+        Reef.NewLevel();
+        var e = Walker("RedCrab", near: true, Quaternion.Identity);
+        e.GoVector = new Vector3(x, y, z);
+
+        Host.RunFor(1.5f);
+
+        var anim = e.Animation!;
+        foreach (var other in new[] { "Walk", "WalkLeft", "WalkRight" })
+            Assert.True(other == clip ? anim[other]!.weight > 0.3f : anim[other]!.weight < 0.05f, $"{other} at {anim[other]!.weight}");
+        Assert.Equal(forward, anim[clip]!.speed > 0f);
+    }
+
+    [Fact]
+    public void A_dead_walker_stops_its_clips_and_is_not_walked()
+    {
+        Reef.NewLevel();
+        var e = Walker("Lobster", near: true, Quaternion.Identity);
+        Host.RunFor(1f);
+        e.Dead = true;
+        var at = e.transform.position;
+
+        Host.RunFor(2f);
+
+        Assert.All(e.Animation!, s => Assert.False(s.enabled));
+        var moved = e.transform.position - at;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.3f, $"moved {moved}");
+    }
+
     [Fact]
     public void A_crab_group_follows_its_king()
     {

@@ -13,6 +13,7 @@ public sealed class ModeRunTests(ITestOutputHelper output) : GameTest
     [MemberData(nameof(LevelSceneTests.MapNames), MemberType = typeof(LevelSceneTests))]
     public void A_map_in_crab_madness_brings_in_every_species_it_places_and_runs_without_complaint(string scene)
     {
+        Engine.Random.InitState(5); // one run of the level, the same every time
         Ground.Mode(Host, Gameplay.Mode.Crab_madness);
         Gameplay.Difficulty = Gameplay.Difficult.Normal; // the difficulty crab madness is played at
         SceneManager.LoadScene(scene);
