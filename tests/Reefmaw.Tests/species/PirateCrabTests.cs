@@ -23,6 +23,29 @@ public sealed class PirateCrabTests : ActionTest
     });
 
     [Fact]
+    public void A_pirate_crab_put_away_mid_drink_drops_its_bottle_and_drinks_again_when_back()
+    {
+        var crab = Pirate();
+        var rum = Still<Rum>(0.2f, InReach);
+        var next = Still<Rum>(0.2f, InReach + new Vector3(0.1f, 0f, 0f));
+        Host.StepFrame(Frame);
+        HandFed(crab).Add(rum);
+        Tap(crab, Type.Eat);
+        Host.StepFixed(1);
+        Assert.True(crab.IsDrinking);
+
+        crab.gameObject.SetActive(false);
+        Host.StepFrame(Frame);
+        crab.gameObject.SetActive(true);
+        Host.StepFrame(Frame);
+
+        Assert.False(crab.IsDrinking);
+        Assert.True(!EngineObject.Exists(rum) || rum.IsRemoved);
+        crab.AttepmtToDrink(next, Vector3.Zero);
+        Assert.Same(next, crab._currentDrink);
+    }
+
+    [Fact]
     public void The_pirate_crab_drinks_rum_instead_of_eating_it()
     {
         var crab = Pirate();
