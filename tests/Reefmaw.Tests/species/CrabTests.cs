@@ -87,6 +87,23 @@ public sealed class CrabTests : GameTest
     }
 
     [Fact]
+    public void A_kings_group_call_on_one_of_its_own_crabs_does_not_set_that_crab_on_itself()
+    {
+        var king = (EvilKingCrab)Make(Kind.EvilKingCrab);
+        var crab = Make(Kind.EvilCrab, 1f, new Vector3(1f, 0f, 0f));
+        var mate = Make(Kind.EvilCrab, 1f, new Vector3(2f, 0f, 0f));
+        Host.StepFrame(Frame);
+        king.Confront(crab);
+        king.Confront(mate);
+        crab.state = mate.state = State.Idle;
+
+        king.HelpFriendsPls(crab);
+
+        Assert.NotSame(crab, crab.TargetToEat);
+        Assert.Same(crab, mate.TargetToEat);
+    }
+
+    [Fact]
     public void A_grouped_crab_that_hurts_a_creature_sends_its_mates_near_the_victim_after_it()
     {
         var (crab, mates, victim) = Fight(Kind.RedCrab, Kind.Blue);
