@@ -18,7 +18,8 @@ namespace Reefmaw.Bench;
 /// the ratio of the two medians is our whole game step over the physics engine's own.
 /// The warm-up is long enough for every creature to have made its actions and met its first prey, so the
 /// allocation figure is the steady state.
-/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4;
+/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4  --walkers 0 (that many
+/// of the creatures are crabs of the mixed colours, taken from the sardines' share, on a sea floor at the bottom);
 /// --probe N then runs N more frames that print where the main thread allocates (see <see cref="AllocationProbe"/>).
 /// </summary>
 public static class BehaviourBench
@@ -36,9 +37,12 @@ public static class BehaviourBench
         ("NPCS/BlacktipShark", 0.08f, 4),
     ];
 
+    // The walkers of --walkers, in turn.
+    private static readonly string[] Walkers = ["NPCS/RedCrab", "NPCS/GreenCrab", "NPCS/EvilCrab"];
+
     public static int Run(string[] args)
     {
-        int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4, probe = 0;
+        int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4, probe = 0, walkers = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -49,6 +53,7 @@ public static class BehaviourBench
                 case "--warmup": warmup = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--divisions": divisions = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--probe": probe = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--walkers": walkers = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine($"behaviour: unknown option '{args[i]}'");
                     return 2;
@@ -75,9 +80,24 @@ public static class BehaviourBench
         camera.AddComponent<Camera>();
 
         var living = new List<LivingEntity>(creatures);
+        var walkerTemplates = Walkers.Select(w => Resources.Load(w)!).ToArray();
+        if (walkers > 0)
+        {
+            // The sea floor the walkers stand on.
+            var floor = new GameObject("Floor") { layer = 8 };
+            floor.transform.position = new Vector3(area.X / 2f, -Depth - 1f, area.Y / 2f);
+            floor.AddComponent<BoxCollider>().size = new Vector3(area.X, 2f, area.Y);
+            for (int i = 0; i < walkers; i++)
+            {
+                var p = RandomPoint(area);
+                p.Y = -Depth + 0.5f;
+                living.Add(EngineObject.Instantiate(walkerTemplates[i % walkerTemplates.Length], p,
+                    Quat.Euler(0f, Random.Range(0f, 360f), 0f)).GetComponent<LivingEntity>()!);
+            }
+        }
         for (int m = 0; m < Mix.Length; m++)
         {
-            int count = m == Mix.Length - 1 ? creatures - living.Count : (int)(creatures * Mix[m].Share);
+            int count = m == Mix.Length - 1 ? creatures - living.Count : (int)(creatures * Mix[m].Share) - (m == 0 ? walkers : 0);
             SpawnBatches(templates[m]!, count, Mix[m].Batch, area, living);
         }
         var pieces = new List<Food>(food);
@@ -119,7 +139,7 @@ public static class BehaviourBench
 
         double median = StepStats.Median(times);
         double bareMedian = StepStats.Median(bareTimes);
-        Console.WriteLine($"behaviour: {creatures} creatures ({string.Join(", ", Mix.Select(m => $"{m.Path[5..]} {m.Share:P0}"))}) "
+        Console.WriteLine($"behaviour: {creatures} creatures ({string.Join(", ", Mix.Select(m => $"{m.Path[5..]} {m.Share:P0}"))}; {walkers} of the sardines' share crabs) "
             + $"and {food} pieces of food on World/Level ({area.X}x{area.Y}, culling leaves {area.X / (1 << divisions)} wide), "
             + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
         Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  max {times.Max():F3} ms  "

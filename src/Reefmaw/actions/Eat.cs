@@ -17,7 +17,8 @@ public class Eat : ConsumingAction
     public override void FixedUpdate()
     {
         var owner = Thing;
-        if (owner is null) return;
+        // A creature being swallowed swallows nothing more.
+        if (owner is null || !owner.isActiveAndEnabled) return;
         if (!_checked)
         {
             Pull(owner);

@@ -76,7 +76,8 @@ public abstract class HittingAction : ThingAction
     public override void FixedUpdate()
     {
         var owner = Thing;
-        if (owner is null) return;
+        // A creature being swallowed (or gone from the level) is out of the fight, whatever it had begun.
+        if (owner is null || !owner.isActiveAndEnabled) return;
         if (!owner.IsMyPlayer && Player.Exists) return;
         var eater = owner._eater;
         if (!Exists(eater)) return;

@@ -1,12 +1,13 @@
 namespace Reefmaw;
 
 /// <summary>
-/// Base of the crab family. A dead crab sinks and a crab leaves no sprint trail; near the camera its claws
-/// show its attack on the open-mouth clip, held by the mouth strength, and its feet patter while it walks on
-/// the ground. Its group mates close by join the fights it suffers and the fights it starts. The walk itself
-/// (ground ray, steering, jumps) comes with the walkers' work, which calls <see cref="AddWalkForce"/>.
+/// Base of the crab family, a walker (see <see cref="WalkerBody"/>): it walks forward, back and sideways on the
+/// floor, leaps when it sprints, wanders on plain rolls and keeps loosely with its group. A dead crab sinks and a
+/// crab leaves no sprint trail; near the camera its claws show its attack on the open-mouth clip, held by the
+/// mouth strength, and its feet patter while it walks on the ground. Its group mates close by join the fights
+/// it suffers and the fights it starts.
 /// </summary>
-public class Crab : LivingEntity
+public class Crab : LivingEntity, IWalker
 {
     public const string OpenMouthClip = "OpenMouth";
     public const string WalkSoundPath = "Audio/CrabWalk";
@@ -15,23 +16,93 @@ public class Crab : LivingEntity
     /// <summary>The walking push per unit of current speed.</summary>
     public const float WalkFactor = 0.8f;
 
+    /// <summary>How every crab walks, turns, falls, wanders, hunts and flees.</summary>
+    public static readonly WalkerTraits Traits = new()
+    {
+        SprintBonus = 0f, MovesOnlyGrounded = true, Strafes = true, RandomIdles = true,
+        TurnThreshold = 0.05f, ForwardGain = 120f, UpGain = 80f, SteersWhileHolding = true,
+        GroundRay = 0.5f, Sprint = WalkerSprint.Jump, WalkPush = WalkFactor, Pull = 1f, Fall = 3f, Gravity = 5f,
+        SprintLiftsGravity = false,
+        WanderGo = 15f, WanderTurn = 20f, WanderStop = 5f, WanderByActivity = false, WanderPlainRolls = true,
+        FloorRayAlongBody = true, FloorFactor = 0.3f,
+        DodgePlainRoll = true, DodgeJumps = true,
+        GroupGate = 10f, GroupAnchorIsCenter = true, GroupLimit = 1f, GroupTurn = 60f,
+        Leash = 15f, LeashFromCenter = true, JitterPlain = true, RetreatJitterPlain = true, EscapeCast = WalkerEscapeCast.Always,
+        HuntsSmaller = false,
+    };
+
+    private readonly WalkerBody _walk;
+
+    public Crab() => _walk = new WalkerBody(this, this, Traits);
+
+    /// <summary>The crab's walking body.</summary>
+    public WalkerBody Walker => _walk;
+
     /// <summary>The leg phase: every walking push adds to it.</summary>
     [NotSerialized]
     public float LegTime;
 
-    /// <summary>The crab stands on the ground; written by its walk.</summary>
+    /// <summary>The crab stands on the ground: the last ground ray of its walk hit.</summary>
     [NotSerialized]
-    public bool Grounded;
+    public bool Grounded
+    {
+        get => _walk.Grounded;
+        set => _walk.Grounded = value;
+    }
+
+    /// <summary>The random idle clip now playing.</summary>
+    [NotSerialized]
+    public string RandomAnim
+    {
+        get => _walk.RandomAnim;
+        set => _walk.RandomAnim = value;
+    }
 
     /// <summary>The crab's claw trigger, which sets itself here when it starts.</summary>
     [NotSerialized]
     public CrabDamager? Damager { get; set; }
 
+    public override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        _walk.Steer();
+    }
+
     public override void Update()
     {
         base.Update();
-        if (MediumDetail) AttackAnimation();
+        _walk.Blend();
+        if (MediumDetail && !Dead) AttackAnimation();
     }
+
+    public override void Movement()
+    {
+        if (_walk.Move()) base.Movement();
+    }
+
+    public override void ApplyGravity() => _walk.ApplyGravity();
+
+    public override void RandomMovement(float ACTION) => _walk.Wander();
+
+    public override void DodgeObtacle() => _walk.Dodge();
+
+    public override void Escape()
+    {
+        if (Exists(TargetToEscape) && _walk.BackAwayFrom(TargetToEscape!)) return;
+        base.Escape();
+    }
+
+    public override void EatTarget()
+    {
+        if (_walk.LeashOrRetreat(TargetToEat)) return;
+        GoVector = Vec3.forward;
+        base.EatTarget();
+    }
+
+    /// <summary>Now and then, strayed from its gathering point, the crab turns back toward it.</summary>
+    public virtual void StayWithGroup() => _walk.StayWithGroup();
+
+    void IWalker.WalkStep() => AddWalkForce();
 
     /// <summary>The walking push along <see cref="LivingEntity.GoVector"/>, in the crab's own frame; the legs keep pace.</summary>
     public virtual void AddWalkForce() => Walk(WalkFactor * CurrentSpeed);
@@ -40,7 +111,7 @@ public class Crab : LivingEntity
     protected void Walk(float w)
     {
         LegTime += w;
-        if (Exists(rigidbody)) rigidbody!.AddRelativeForce(GoVector * (w / 2f), ForceMode.VelocityChange);
+        _walk.AddLocalPush(GoVector * (w / 2f));
     }
 
     /// <summary>The patter of feet instead of the swim sound: silent until the crab is near and walking.</summary>
@@ -59,17 +130,10 @@ public class Crab : LivingEntity
     public virtual void AttackAnimation() => ShowAttack(OpenMouthClip, Attacking);
 
     /// <summary>An action of the crab is running.</summary>
-    protected bool Attacking => Exists(Action) && Action!.gameObject.activeSelf;
+    protected bool Attacking => WalkerBody.Attacking(this);
 
     /// <summary>While attacking the clip is held at half the mouth strength; otherwise it fades out and runs on.</summary>
-    protected void ShowAttack(string clip, bool attacking)
-    {
-        var clips = Animation;
-        if (clips is null || !clips.TryGetState(clip, out var state)) return;
-        clips.Blend(clip, attacking ? 1f : 0f);
-        state.speed = attacking ? 0f : 1f;
-        if (attacking) state.time = MouthStrenght * 0.5f;
-    }
+    protected void ShowAttack(string clip, bool attacking) => WalkerBody.ShowAttack(this, clip, attacking, MouthStrenght * 0.5f);
 
     public override void TakeDamage(float damage, LivingEntity? Attacker)
     {
@@ -104,6 +168,8 @@ public class Crab : LivingEntity
             if (!Exists(member)) continue;
             if (member.state == State.Killing && member.TargetToEat is not Food) continue;
             if (member.IsContolledExternaly) continue;
+            // A king's group call on a crab of its own group must not set that crab on itself.
+            if (ReferenceEquals(member, other)) continue;
             if (Vector3.Distance(member.Position, at) > range) continue;
             member.state = State.Killing;
             member.TargetToEat = other;

@@ -48,6 +48,9 @@ public class EvilKingCrab : EvilCrab
             TargetRotation = Quat.RotateTowards(TargetRotation, Quat.LookRotation(toHome, transform.up), HomeTurn);
     }
 
+    /// <summary>The king never steers back to its group: the group follows it.</summary>
+    public override void StayWithGroup() { }
+
     /// <summary>The king's whole group joins its fights, however far.</summary>
     protected override float HelpDistance => float.PositiveInfinity;
 

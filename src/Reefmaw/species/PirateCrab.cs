@@ -249,6 +249,19 @@ public class PirateCrab : Crab
         StartCoroutine(ReleaseRum(rum, DrinkTime));
     }
 
+    /// <summary>
+    /// A crab put away mid-drink loses its routines, the bottle's release among them: the bottle in its claw goes
+    /// with them, so the crab can take the next one when it is back.
+    /// </summary>
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        var drink = _currentDrink;
+        _currentDrink = null;
+        IsDrinking = false;
+        if (drink is Thing bottle && Exists(bottle) && !bottle.IsRemoved) bottle.Remove();
+    }
+
     /// <summary>Three sips over the drink, then the empty bottle is thrown over the crab's left shoulder and goes a while later.</summary>
     public IEnumerator ReleaseRum(Rum rum, float time)
     {

@@ -15,6 +15,9 @@ public class SeaTurtle : Fish
 
     public SeaTurtle() => _gait = new SeaTurtleLocomotion(this);
 
+    /// <summary>How it gets about.</summary>
+    public SeaTurtleLocomotion Gait => _gait;
+
     /// <summary>On land with ground under it; decided anew every physics step.</summary>
     public bool IsWalking => _gait.IsWalking;
 

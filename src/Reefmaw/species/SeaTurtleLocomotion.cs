@@ -107,14 +107,17 @@ public sealed class SeaTurtleLocomotion
 
     /// <summary>
     /// Where in its stroke the turtle is: three times the walk clip's time within each 0.4 s on land, the swim
-    /// clip's time within each 3 s in the water. A turtle without the clip moves evenly.
+    /// clip's time within each 3 s in the water. A turtle without the clip moves evenly. The clip's time is read
+    /// through the creature's clock, so a far turtle, whose clips stand still, keeps stroking.
     /// </summary>
     public float Beat()
     {
-        var anim = _turtle.Animation;
-        if (IsWalking)
-            return anim is not null && anim.TryGetState("Walk", out var walk) ? walk.time % 0.4f * 3f : 1f;
-        return anim is not null && anim.TryGetState("Swim", out var swim) ? swim.time % 3f : 1f;
+        var t = _turtle;
+        var anim = t.Animation;
+        string clip = IsWalking ? "Walk" : "Swim";
+        if (anim is null || !anim.TryGetState(clip, out _)) return 1f;
+        float time = t.ClipTime(clip);
+        return IsWalking ? time % 0.4f * 3f : time % 3f;
     }
 
     /// <summary>

@@ -87,6 +87,23 @@ public sealed class CrabTests : GameTest
     }
 
     [Fact]
+    public void A_kings_group_call_on_one_of_its_own_crabs_does_not_set_that_crab_on_itself()
+    {
+        var king = (EvilKingCrab)Make(Kind.EvilKingCrab);
+        var crab = Make(Kind.EvilCrab, 1f, new Vector3(1f, 0f, 0f));
+        var mate = Make(Kind.EvilCrab, 1f, new Vector3(2f, 0f, 0f));
+        Host.StepFrame(Frame);
+        king.Confront(crab);
+        king.Confront(mate);
+        crab.state = mate.state = State.Idle;
+
+        king.HelpFriendsPls(crab);
+
+        Assert.NotSame(crab, crab.TargetToEat);
+        Assert.Same(crab, mate.TargetToEat);
+    }
+
+    [Fact]
     public void A_grouped_crab_that_hurts_a_creature_sends_its_mates_near_the_victim_after_it()
     {
         var (crab, mates, victim) = Fight(Kind.RedCrab, Kind.Blue);
@@ -197,6 +214,7 @@ public sealed class CrabTests : GameTest
     {
         var king = Creatures.Creatures.New<EvilKingCrab>(1f, default, k => k.IsContolledExternaly = true);
         Host.StepFrame(Frame);
+        king.rigidbody!.isKinematic = true; // no floor here: the king would fall away from the level of its home
         king.Home = new Vector3(10f, 0f, 0f);
         king.TargetRotation = Quaternion.Identity;
 
@@ -219,10 +237,12 @@ public sealed class CrabTests : GameTest
         for (int i = 1; i < members; i++)
         {
             var crab = Creatures.Creatures.New<EvilCrab>(1f, new Vector3(i % 5, 0f, i / 5), c => c.IsContolledExternaly = true);
+            crab.GetComponent<Rigidbody>()!.isKinematic = true; // no floor here: the crabs would fall apart
             if (king.Group is null) LivingEntityGroup.CreateGroup(king, crab);
             else king.Group.AddLivingEntity(crab);
         }
         Host.StepFrame(Frame);
+        king.rigidbody!.isKinematic = true;
         if (dead) king.Dead = true;
 
         Host.StepFixed(1000);

@@ -23,6 +23,29 @@ public sealed class PirateCrabTests : ActionTest
     });
 
     [Fact]
+    public void A_pirate_crab_put_away_mid_drink_drops_its_bottle_and_drinks_again_when_back()
+    {
+        var crab = Pirate();
+        var rum = Still<Rum>(0.2f, InReach);
+        var next = Still<Rum>(0.2f, InReach + new Vector3(0.1f, 0f, 0f));
+        Host.StepFrame(Frame);
+        HandFed(crab).Add(rum);
+        Tap(crab, Type.Eat);
+        Host.StepFixed(1);
+        Assert.True(crab.IsDrinking);
+
+        crab.gameObject.SetActive(false);
+        Host.StepFrame(Frame);
+        crab.gameObject.SetActive(true);
+        Host.StepFrame(Frame);
+
+        Assert.False(crab.IsDrinking);
+        Assert.True(!EngineObject.Exists(rum) || rum.IsRemoved);
+        crab.AttepmtToDrink(next, Vector3.Zero);
+        Assert.Same(next, crab._currentDrink);
+    }
+
+    [Fact]
     public void The_pirate_crab_drinks_rum_instead_of_eating_it()
     {
         var crab = Pirate();
@@ -96,17 +119,25 @@ public sealed class PirateCrabTests : ActionTest
     [Fact]
     public void A_pirate_crabs_swing_hurts_and_throws_the_thing_away_and_the_crab_back()
     {
+        Reefmaw.Tests.World.Ground.Flat(-0.5f); // the crab stands on it, in reach of the thing
         var crab = Pirate(c => c.DamageAction = Type.Swing);
         var target = Still<Blue>(position: InReach);
         Host.StepFrame(Frame);
+        Host.RunFor(1f); // the crab settles on the floor
         float health = target.Health;
-        Vector3 thrown = default, recoil = default;
+        Vector3 thrown = default, recoil = default, before = default;
         var swing = (Swing)Tap(crab, crab.DamageAction);
+        // The crab settles on the floor by its own walk: its recoil is what the hit added.
         Host.FixedStepped += () =>
         {
-            if (!swing.Damaged || thrown != default) return;
+            if (!swing.Damaged)
+            {
+                before = crab.rigidbody!.velocity;
+                return;
+            }
+            if (thrown != default) return;
             thrown = target.rigidbody!.velocity;
-            recoil = crab.rigidbody!.velocity;
+            recoil = crab.rigidbody!.velocity - before;
         };
 
         for (int i = 0; i < 60 && !swing.Damaged; i++) Host.StepFrame(Frame);

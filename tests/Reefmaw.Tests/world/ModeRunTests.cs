@@ -13,6 +13,7 @@ public sealed class ModeRunTests(ITestOutputHelper output) : GameTest
     [MemberData(nameof(LevelSceneTests.MapNames), MemberType = typeof(LevelSceneTests))]
     public void A_map_in_crab_madness_brings_in_every_species_it_places_and_runs_without_complaint(string scene)
     {
+        Engine.Random.InitState(5); // one run of the level, the same every time
         Ground.Mode(Host, Gameplay.Mode.Crab_madness);
         Gameplay.Difficulty = Gameplay.Difficult.Normal; // the difficulty crab madness is played at
         SceneManager.LoadScene(scene);
@@ -31,7 +32,11 @@ public sealed class ModeRunTests(ITestOutputHelper output) : GameTest
         foreach (var e in Map.Instance.ActiveThings.OfType<LivingEntity>().Where(e => SeaAndCrabSpecies.Contains(e.gameObject.name)))
         {
             var p = e.transform.position;
-            Assert.True(p.Y > floor.SampleHeight(p) - 0.5f, $"{e.gameObject.name} at {p} went through the seabed");
+            // The seabed's triangles lie below its smooth height on the crests, and a small walker rests on them.
+            float seabed = floor.SampleHeight(p);
+            if (Physics.Raycast(p with { Y = ActiveThing.WaterLevel }, Vec3.down, out var hit, 500f, NpcGenerator.SceneryMask))
+                seabed = Math.Min(seabed, hit.point.Y);
+            Assert.True(p.Y > seabed - 0.5f, $"{e.gameObject.name} at {p} went through the seabed");
         }
         Assert.DoesNotContain(Logged.Skip(loaded), l => l.Level >= LogLevel.Warning);
     }
