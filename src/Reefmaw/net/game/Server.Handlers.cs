@@ -144,7 +144,7 @@ public partial class Server
             return;
         }
         if (Player.ThingUnder(map, e.ID) is not { } thing || ReferenceEquals(thing, fish)) return;
-        if (!HostRules.WithinReach(fish.Position, fish.Scale, thing.Position, thing.Scale)) return;
+        if (!HostRules.WithinReach(fish.transform.position, fish.Scale, thing.transform.position, thing.Scale)) return;
         // The host's own velocity: the client's report only names the target.
         var velocity = Exists(fish.rigidbody) ? fish.rigidbody!.velocity : Vector3.Zero;
         fish.Magnitude = velocity.Length();

@@ -73,6 +73,25 @@ public partial class Server : aServer
         return server;
     }
 
+    public const string CannotHostText = "无法创建服务器：";
+
+    /// <summary>Loads a level and hosts it on the default port; a port in use is reported in a dialogue.</summary>
+    public static void HostFromMenu(string scene)
+    {
+        LoadingScreen.Load(scene, () =>
+        {
+            if (Instance is not null) return;
+            try
+            {
+                Host(DefaultPort);
+            }
+            catch (SocketException e)
+            {
+                Dialogue.ShowOk(CannotHostText + e.Message);
+            }
+        });
+    }
+
     public override void Awake()
     {
         Active = true;
