@@ -222,9 +222,17 @@ public partial class Player : Monosingleton<Player>
     private void DisconnectStep()
     {
         if (IsDestroyed || !_alive) return;
-        CurrentConnectionDialogue = Dialogue.ShowOk(DisconnectedText);
         CloseSocket();
         Destroy(gameObject);
+        // Shown once the menu is there, so the level's interface does not take the notice along.
+        Action<Scene, LoadSceneMode>? shown = null;
+        shown = (scene, _) =>
+        {
+            if (scene.name != MenuScene) return;
+            SceneManager.sceneLoaded -= shown;
+            CurrentConnectionDialogue = Dialogue.ShowOk(DisconnectedText);
+        };
+        SceneManager.sceneLoaded += shown;
         SceneManager.LoadScene(MenuScene);
     }
 

@@ -63,7 +63,7 @@ public sealed class HostSessionTests : SessionTest
 
         ann.Send(new ClientChatPacket { s = "hello ^c9959\nreef" });
         Until(() => bob.All<ServerChatPacket>().Any(p => p.message.Length > 0), "the chat line");
-        Assert.Equal("hello c9959reef", bob.All<ServerChatPacket>().Last(p => p.message.Length > 0).message);
+        Assert.Equal("hello reef", bob.All<ServerChatPacket>().Last(p => p.message.Length > 0).message);
 
         Host.RunFor(Server.TableSeconds + 0.1f);
         Until(() => bob.Last<PlayerTablePacket>() is not null, "the score table");

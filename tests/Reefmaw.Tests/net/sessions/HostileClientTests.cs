@@ -82,7 +82,7 @@ public sealed class HostileClientTests : SessionTest
                 var eve = Join(server);
                 eve.Send(Login("Eve\n[Server] ^c9959"));
                 Until(() => eve.Last<LoginResponsePacket>() is not null, "the login answer");
-                Assert.True(WasLogged(LogLevel.Information, "Client[127.0.0.1] with username: Eve[Server] c9959 has connected. ID is: 7"));
+                Assert.True(WasLogged(LogLevel.Information, "Client[127.0.0.1] with username: Eve[Server] has connected. ID is: 7"));
                 Assert.DoesNotContain(Logged, l => l.Message.Contains('\n'));
                 break;
             }
