@@ -7,12 +7,13 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures|behaviour|map> [options]");
+            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures|behaviour|map|net> [options]");
             Console.WriteLine("  core [objects] [frames]   lifecycle dispatch: objects with a FixedUpdate and an Update behaviour each");
             Console.WriteLine("  physics                   swimming capsules over a mesh floor, our bridge against bare physics");
             Console.WriteLine("  creatures                 a level of creatures and food, the creature core's per-step work");
             Console.WriteLine("  behaviour                 mixed species with full behaviour and food, against bare physics");
             Console.WriteLine("  map [--scene NAME]        a map scene filled to its caps, camera at its busiest spot (default \"Great map\")");
+            Console.WriteLine("  net [--clients 32] [--seconds 300] [--scene NAME]   a headless host and packet-level clients on loopback that log in, spawn, swim and bite");
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
@@ -23,6 +24,7 @@ public static class Program
             "creatures" => CreatureBench.Run(rest),
             "behaviour" => BehaviourBench.Run(rest),
             "map" => MapBench.Run(rest),
+            "net" => NetLoadBench.Run(rest),
             _ => Unknown(args[0]),
         };
     }
