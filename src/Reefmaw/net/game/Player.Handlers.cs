@@ -119,6 +119,12 @@ public partial class Player
             Log.Once(LogLevel.Warning, LogCategory, "init:" + p.reference, "Refused a thing the host announced: " + NetText.Clean(p.reference, FieldLimits.PathBytes));
             return;
         }
+        // A thing this client already mirrors: the announcement is the next sample of its pose.
+        if (ThingUnder(map, p.id) is { } known)
+        {
+            if (known.Refe?.path == p.reference) Pose(known, p.position, p.rotation);
+            return;
+        }
         var thing = map.NETInstanceThing(p.id, p.reference, p.position, p.rotation);
         if (thing is not null) thing.Scale = p.scale;
     }
@@ -214,9 +220,7 @@ public partial class Player
             map.NETRequestThing(p.id);
             return;
         }
-        if (!Exists(thing.Interpolator) || !ClientRules.InBounds(p.position)) return;
-        thing.Interpolator!.Feed(p.position, p.rotation);
-        if (thing is not LivingEntity creature || creature.IsMyPlayer) return;
+        if (!Pose(thing, p.position, p.rotation) || thing is not LivingEntity creature || creature.IsMyPlayer) return;
         creature.IsSwimming = p.IsSwimming;
         creature.IsSprinting = p.IsSprinting;
         if (p.IsDead != creature.Dead)
@@ -224,6 +228,15 @@ public partial class Player
             creature.Dead = p.IsDead;
             if (p.IsDead) creature.OnDeath?.Invoke();
         }
+    }
+
+    /// <summary>A sample of a mirrored thing's pose, into its interpolator; the player's own creature only while the host moves it.</summary>
+    private static bool Pose(ActiveThing thing, Vector3 position, Vector3 rotation)
+    {
+        if (!Exists(thing.Interpolator) || !ClientRules.InBounds(position)) return false;
+        if (thing is LivingEntity { IsMyPlayer: true } && !thing.Interpolator!.enabled) return false;
+        thing.Interpolator!.Feed(position, rotation);
+        return true;
     }
 
     /// <summary>Puts the player's controller on the creature the host spawned, once it has arrived; gives up after a while.</summary>

@@ -13,15 +13,23 @@ public partial class Server
     private readonly Action<Thing> _onRemove;
     private readonly Dictionary<ActiveThing, ThingHooks> _hooks = new();
     private float _tableDue;
+    private float _poseDue;
     // Clients that have loaded the level: without any, nothing is built to be broadcast. Main thread.
     private int _loaded;
 
-    /// <summary>The handlers a mirrored thing carries, kept to take them off again.</summary>
+    /// <summary>Seconds between two rounds of the creatures' poses sent to every player.</summary>
+    public const float PoseSeconds = 0.1f;
+    /// <summary>A creature that moved less than this (units, or degrees) since its last pose is not sent again.</summary>
+    public const float PoseEpsilon = 0.05f;
+
+    /// <summary>The handlers a mirrored thing carries, kept to take them off again, and the pose last sent of it.</summary>
     private sealed class ThingHooks
     {
         public Action<float>? Scale;
         public Action<ThingAction.Type, bool>? Cast;
         public Action<ActiveThing>? Eat;
+        public Vector3 SentPosition;
+        public Vector3 SentRotation;
     }
 
     public Server()
@@ -173,9 +181,41 @@ public partial class Server
 
     private void BroadcastStep()
     {
-        _tableDue -= Time.unscaledDeltaTime;
+        float dt = Time.unscaledDeltaTime;
+        _poseDue -= dt;
+        if (_poseDue <= 0f)
+        {
+            _poseDue = PoseSeconds;
+            if (_loaded > 0) SendPoses();
+        }
+        _tableDue -= dt;
         if (_tableDue > 0f) return;
         _tableDue = TableSeconds;
         SendStatPacket();
+    }
+
+    /// <summary>
+    /// Every creature that moved since its last pose is announced again: a client takes an announcement of a thing
+    /// it already mirrors as the next sample of its pose. A player's own creature goes to its player only while
+    /// the host moves its body.
+    /// </summary>
+    private void SendPoses()
+    {
+        foreach (var (thing, hooks) in _hooks)
+        {
+            if (thing is not LivingEntity creature || creature.IsDestroyed || creature.Dead) continue;
+            var t = creature.transform;
+            var at = t.position;
+            var turn = t.eulerAngles;
+            if (Vector3.DistanceSquared(at, hooks.SentPosition) < PoseEpsilon * PoseEpsilon
+                && Vector3.DistanceSquared(turn, hooks.SentRotation) < 1f) continue;
+            if (Announce(creature) is not { } pose) continue;
+            pose.position = at;
+            pose.rotation = turn;
+            hooks.SentPosition = at;
+            hooks.SentRotation = turn;
+            var owner = creature.IsNetworkPlayer && !creature.RigidControll ? OwnerOf(creature) : null;
+            Broadcast(pose, owner);
+        }
     }
 }

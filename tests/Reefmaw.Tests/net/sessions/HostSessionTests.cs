@@ -40,6 +40,9 @@ public sealed class HostSessionTests : SessionTest
         Assert.True(fish.Interpolator!.enabled);
         Until(() => peer.All<ThingInitPacket>().Any(p => p.id == id), "the creature's announcement");
 
+        var p0 = fish.transform.position;
+        Settle(5);
+        Assert.True(Vector3.Distance(p0, fish.transform.position) < 0.01f, $"moved from {p0} to {fish.transform.position}");
         var to = fish.transform.position + new Vector3(1f, 0f, 0f);
         peer.Send(new ClientPlayStateTCP { IsSwimming = true, Position = to, Rotation = new Vector3(0f, 90f, 0f) });
         Until(() => Vector3.Distance(fish.Interpolator.NextPosition, to) < 0.05f, "the play state");
@@ -60,6 +63,15 @@ public sealed class HostSessionTests : SessionTest
         int annId = Spawned(server, ann, "Ann");
         Until(() => bob.All<ThingInitPacket>().Any(p => p.id == annId), "Ann's creature reaching Bob");
         Until(() => bob.All<ServerChatPacket>().Any(p => p.id == annId && p.name == "Ann"), "Ann's name reaching Bob");
+
+        // Ann swims: Bob's copy of her creature is told where it went.
+        var annFish0 = ClientNamed(server, "Ann").Fish!;
+        Host.StepFrame(Frame);
+        var to = annFish0.transform.position + new Vector3(1.5f, 0f, 0f);
+        ann.Send(new ClientPlayStateTCP { IsSwimming = true, Position = to, Rotation = Vector3.Zero });
+        ann.Send(new ClientPlayStateTCP { IsSwimming = true, Position = to, Rotation = Vector3.Zero });
+        Until(() => bob.All<ThingInitPacket>().Any(p => p.id == annId && Vector3.Distance(p.position, to) < 0.3f), "Ann's new place reaching Bob");
+        Assert.DoesNotContain(ann.All<ThingInitPacket>(), p => p.id == annId && Vector3.Distance(p.position, to) < 0.3f);
 
         ann.Send(new ClientChatPacket { s = "hello ^c9959\nreef" });
         Until(() => bob.All<ServerChatPacket>().Any(p => p.message.Length > 0), "the chat line");
