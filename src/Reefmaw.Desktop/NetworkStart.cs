@@ -44,8 +44,29 @@ internal static class NetworkStart
                 return false;
             }
         }
-        if (o.Connect is { } address) JoinFromMenu(address);
+        if (o.Connect is { } address)
+        {
+            JoinFromMenu(address);
+            // Nobody chooses a creature without a window: a headless client plays the level's first free one.
+            if (o.Headless) SceneManager.sceneLoaded += PlayFirstFree;
+        }
         return true;
+    }
+
+    private static void PlayFirstFree(Scene scene, LoadSceneMode mode)
+    {
+        if (!Player.Exists || Player.Instance!.SessionScene != scene.name) return;
+        SceneManager.sceneLoaded -= PlayFirstFree;
+        var map = Map.Instance;
+        if (map is null) return;
+        foreach (var (template, points) in map.ActiveSpawns)
+        {
+            if (points.Count == 0 || !template.IsPlayable || template.Cost > 0) continue;
+            FishSelectButton.CurrentlySelectedLivingEntity = template;
+            PlaytimeMenu.Turn(true);
+            Log.Info(Category, "Headless: playing " + template.name + ".");
+            return;
+        }
     }
 
     // The start scene moves on to the main menu; the connection starts there, as from its dialogue.

@@ -46,6 +46,7 @@ public partial class Server
         var interpolator = creature.GetComponent<NetworkInterpolator>() ?? creature.gameObject.AddComponent<NetworkInterpolator>();
         creature.Interpolator = interpolator;
         c.AddPacket(new SpawnResultPacket { id = creature.ID });
+        Log.Info(LogCategory, c.Shown + " plays " + template.name + " (id " + creature.ID + ").");
         Broadcast(new ServerChatPacket { id = creature.ID, name = c.PlayerName, message = "" });
     }
 
