@@ -148,6 +148,30 @@ public sealed class ConnectionHandlerTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_send_the_socket_takes_only_in_part_goes_on_at_the_next_flush_and_arrives_whole()
+    {
+        _pair.Near.SendBufferSize = 16384;
+        _pair.Far.ReceiveBufferSize = 16384;
+        var handler = Handler(PacketRegistry.HostSide);
+        var packets = Enumerable.Range(0, 1000).Select(i => new ServerChatPacket { id = i, message = new string((char)('a' + i % 26), 250) }).ToArray();
+        var expected = Frames.Write(packets);
+        foreach (var p in packets) handler.SendPacket(p);
+        handler.FlushOutPackets();
+        Assert.True(handler.PendingBytes > 0, "the socket took a quarter megabyte at once");
+
+        var got = new List<byte>();
+        var chunk = new byte[8192];
+        Loopback.PumpUntil(() => got.Count == expected.Length, () =>
+        {
+            handler.FlushOutPackets();
+            while (_pair.Far.Available > 0) got.AddRange(chunk.AsSpan(0, _pair.Far.Receive(chunk)));
+        });
+        Assert.Equal(expected, got);
+        Assert.Equal(0, handler.PendingBytes);
+        Assert.False(handler.IsClosed);
+    }
+
+    [Fact]
     public void A_packet_that_cannot_be_written_is_dropped_alone_and_nothing_is_sent_twice()
     {
         var handler = Handler(PacketRegistry.HostSide);
@@ -209,6 +233,20 @@ public sealed class ConnectionHandlerTests : GameTest, IDisposable
         Assert.True(handler.IsClosed);
         Assert.Equal("the peer closed the connection", handler.CloseReason);
         Assert.False(handler.IsAlive());
+    }
+
+    [Fact]
+    public void A_closed_peer_is_noticed_by_asking_whether_the_connection_is_alive()
+    {
+        var handler = Handler(PacketRegistry.HostSide);
+        Assert.True(handler.IsAlive());
+        _pair.Far.Shutdown(SocketShutdown.Both);
+        _pair.Far.Close();
+        Assert.True(_pair.Near.Poll((int)Loopback.Patience.TotalMicroseconds, SelectMode.SelectRead));
+
+        Assert.False(handler.IsAlive());
+        Assert.Equal("the peer closed the connection", handler.CloseReason);
+        Assert.Equal(1, ClosedLines());
     }
 
     [Fact]

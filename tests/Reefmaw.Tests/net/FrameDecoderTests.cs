@@ -16,7 +16,7 @@ public sealed class FrameDecoderTests
         { "fixed kind, one byte short", "00 02 19 03", "CastPacket of length 2, not 3" },
         { "variable kind, over its cap", "FF FF 2D", "ClientChatPacket of length 65535, outside 3 to 259" },
         { "variable kind, under its floor", "00 02 2D 00", "ClientChatPacket of length 2, outside 3 to 259" },
-        { "login over its cap", "02 92 01", "LoginPacket of length 658, outside 529 to 657" },
+        { "login over its cap", "03 12 01", "LoginPacket of length 786, outside 529 to 785" },
         { "bytes left over", "00 07 2D 00 02 41 42 43 44", "ClientChatPacket leaves 2 bytes over" },
         { "string past the frame", "00 05 2D 00 03 E4 B8", "ClientChatPacket does not read: Broken bytestream." },
         { "string not UTF-8", "00 05 2D 00 02 C3 28", "ClientChatPacket does not read: String is not UTF-8." },

@@ -15,10 +15,10 @@ public sealed class PacketGoldenTests
         { "login refused", () => new LoginResponsePacket { Message = "no-error" }, "00 0C 02 00 00 08 " + NoError },
         { "login accepted", () => new LoginResponsePacket
             {
-                Success = true, Official = true, ServerID = 1, ServerIP = 0xC0A80102, STEAM_UDP_PORT = 27015, GAME_UDP_PORT = 27016,
+                Success = true, Official = true, ServerID = 1, ServerIP = 0xC0A80102, STEAM_UDP_PORT = 19133, GAME_UDP_PORT = 19134,
                 SceneName = "River map", ClientID = 2, Message = "no-error",
             },
-            "00 2F 02 03 00 00 00 00 00 00 00 01 C0 A8 01 02 69 87 69 88 00 09 52 69 76 65 72 20 6D 61 70 00 00 00 00 00 00 00 02 00 08 " + NoError },
+            "00 2F 02 03 00 00 00 00 00 00 00 01 C0 A8 01 02 4A BD 4A BE 00 09 52 69 76 65 72 20 6D 61 70 00 00 00 00 00 00 00 02 00 08 " + NoError },
         { "loading finished", () => new LoadingFinishedPacket(), "00 01 03" },
         { "spawn request", () => new SpawnRequestPacket("NPCS/RedCrab"), "00 0F 05 00 0C 4E 50 43 53 2F 52 65 64 43 72 61 62" },
         { "spawn result", () => new SpawnResultPacket { id = 12 }, "00 03 06 00 0C" },

@@ -18,12 +18,11 @@ public class ConnectionHandler
 
     private readonly Socket socket;
     private readonly PacketExecutor packetExecutor;
-    private readonly PacketRegistry _registry;
     private readonly ConnectionLimits _limits;
     private readonly Func<long> _clockMs;
     private readonly string _peer;
 
-    // Queued packets; also the lock of the queue. Swapped with _writing by the flush.
+    // Queued packets, guarded by _queueLock; the flush swaps them with the emptied _writing list.
     private List<BasePacket> outgoingPackets = new();
     private List<BasePacket> _writing = new();
     private readonly object _queueLock = new();
@@ -40,6 +39,7 @@ public class ConnectionHandler
     private int _windowCount;
     private int _closed;
 
+    /// <summary>A client's connection to its host: it reads the host-to-client kinds.</summary>
     public ConnectionHandler(Socket socket, PacketExecutor packetExecutor)
         : this(socket, packetExecutor, PacketRegistry.ClientSide, ConnectionLimits.Client) { }
 
@@ -49,7 +49,6 @@ public class ConnectionHandler
     {
         this.socket = socket;
         this.packetExecutor = packetExecutor;
-        _registry = registry;
         _limits = limits;
         _clockMs = clockMs ?? (static () => Environment.TickCount64);
         _decoder = new FrameDecoder(registry);
@@ -90,14 +89,20 @@ public class ConnectionHandler
     /// <summary>Written bytes the peer has not taken yet.</summary>
     public int PendingBytes => _outEnd - _outStart;
 
+    /// <summary>Open and connected; a peer that closed (readable with nothing to read) is noticed here too, and closes this end.</summary>
     public bool IsAlive()
     {
         if (IsClosed) return false;
         try
         {
+            if (socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0)
+            {
+                Close("the peer closed the connection");
+                return false;
+            }
             return socket.Connected;
         }
-        catch (ObjectDisposedException)
+        catch (Exception e) when (e is ObjectDisposedException or SocketException)
         {
             return false;
         }

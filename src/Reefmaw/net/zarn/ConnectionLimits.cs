@@ -24,6 +24,6 @@ public sealed record ConnectionLimits
     /// <summary>For the host reading one client: a client sends pings, its play state and the odd action.</summary>
     public static ConnectionLimits Host { get; } = new() { PacketsPerSecond = 2000, HandOffs = 1024 };
 
-    /// <summary>For a client reading the host, which sends the whole world at loading.</summary>
-    public static ConnectionLimits Client { get; } = new();
+    /// <summary>For a client reading the host, which sends the whole world at loading: up to 16000 things before the main thread catches up.</summary>
+    public static ConnectionLimits Client { get; } = new() { HandOffs = 65536 };
 }

@@ -6,8 +6,8 @@ namespace Zarn;
 /// </summary>
 public static class FieldLimits
 {
-    /// <summary>Player names, versions, creature class names, kill/death texts.</summary>
-    public const int NameBytes = 64;
+    /// <summary>Player names (32 Chinese characters take 96), versions, creature class names, kill/death texts.</summary>
+    public const int NameBytes = 128;
 
     /// <summary>Template paths and scene names.</summary>
     public const int PathBytes = 256;
