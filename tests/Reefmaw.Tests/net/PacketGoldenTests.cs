@@ -23,13 +23,15 @@ public sealed class PacketGoldenTests
         { "spawn request", () => new SpawnRequestPacket("NPCS/RedCrab"), "00 0F 05 00 0C 4E 50 43 53 2F 52 65 64 43 72 61 62" },
         { "spawn result", () => new SpawnResultPacket { id = 12 }, "00 03 06 00 0C" },
         { "play state", () => new ClientPlayStateTCP { IsSwimming = true, Rotation = new(0, 90, 0), Position = new(10, -5, 20) },
-            "00 0E 08 01 00 00 1F E9 00 00 05 04 FD 7E 0A 09" },
+            "00 0E 08 01 00 00 1F E9 00 00 01 3F FF 61 02 7F" },
         { "ping echo", () => new PingPacketForPlayer { time = 637000000000000000 }, "00 09 0A 08 D7 14 20 01 EC 80 00" },
         { "ping", () => new PingPacketForServer(() => 35, () => 637000000000000000),
             "00 11 0B 00 00 00 00 00 00 00 23 08 D7 14 20 01 EC 80 00" },
         { "thing init", () => new ThingInitPacket { id = 3, reference = "NPCS/RedCrab", position = new(12.5f, -3, 40), rotation = new(0, 90, 0), scale = 1 },
             "00 2D 15 00 03 00 0C 4E 50 43 53 2F 52 65 64 43 72 61 62 00 00 30 D4 FF FF F4 48 00 00 9C 40 00 00 00 00 00 01 5F 90 00 00 00 00 00 00 03 E8" },
         { "thing destroy", () => new ThingDestroyPacket { id = 5 }, "00 03 16 00 05" },
+        { "thing pose", () => new ThingPosePacket { id = 5, position = new(600.5f, -3, 40), rotation = new(0, 90, 0), IsSwimming = true, IsDead = true },
+            "00 1C 14 00 05 00 09 29 B4 FF FF F4 48 00 00 9C 40 00 00 00 00 00 01 5F 90 00 00 00 00 05" },
         { "thing scale", () => new ThingScalePacket { id = 5, scale = 1.5f }, "00 05 17 00 05 00 0F" },
         { "thing action", () => new ThingActionPacket { id = 5, a = ThingAction.Type.Bite, start = true }, "00 05 18 00 05 00 01" },
         { "cast", () => new CastPacket(ThingAction.Type.Eat, true), "00 03 19 03 01" },
@@ -64,19 +66,20 @@ public sealed class PacketGoldenTests
     public void The_golden_table_covers_every_kind()
     {
         var kinds = Golden.Select(row => ((Func<BasePacket>)row[1])().GetType()).ToHashSet();
-        Assert.Equal(23, PacketCatalogue.All.Count);
+        // The catalogue's 23 and the wide pose that stands in for the datagram record.
+        Assert.Equal(24, PacketCatalogue.All.Count);
         Assert.Equal(PacketCatalogue.All.Select(k => k.Type).ToHashSet(), kinds);
     }
 
     [Fact]
     public void Read_fields_are_the_written_ones()
     {
-        var state = (ClientPlayStateTCP)Frames.Read(Hex.Parse("00 0E 08 06 00 00 1F E9 00 00 05 04 FD 7E 0A 09"), PacketRegistry.HostSide);
+        var state = (ClientPlayStateTCP)Frames.Read(Hex.Parse("00 0E 08 06 00 00 1F E9 00 00 01 3F FF 61 02 7F"), PacketRegistry.HostSide);
         Assert.False(state.IsSwimming);
         Assert.True(state.IsSprinting);
         Assert.True(state.Rigid);
         Assert.Equal(new Vector3(0, 90, 0), state.Rotation, new VectorNear(0.02f));
-        Assert.Equal(new Vector3(9.9924f, -4.996f, 19.992f), state.Position, new VectorNear(0.01f));
+        Assert.Equal(new Vector3(9.9691f, -4.9689f, 19.9693f), state.Position, new VectorNear(0.01f));
 
         var login = (LoginResponsePacket)Frames.Read(Hex.Parse("00 0C 02 00 00 08 " + NoError), PacketRegistry.ClientSide);
         Assert.False(login.Success);

@@ -9,7 +9,7 @@ public sealed class PacketRegistryTests : GameTest
     public void Each_side_reads_only_the_kinds_sent_to_it()
     {
         int[] toHost = [1, 3, 5, 8, 11, 25, 26, 35, 45];
-        int[] toClient = [2, 6, 10, 21, 22, 23, 24, 27, 30, 32, 40, 46, 99, 100];
+        int[] toClient = [2, 6, 10, 20, 21, 22, 23, 24, 27, 30, 32, 40, 46, 99, 100];
         var host = Enumerable.Range(0, 256).Where(op => PacketRegistry.HostSide.Find(op) is not null);
         var client = Enumerable.Range(0, 256).Where(op => PacketRegistry.ClientSide.Find(op) is not null);
         Assert.Equal(toHost, host);
@@ -23,7 +23,7 @@ public sealed class PacketRegistryTests : GameTest
     [Fact]
     public void Every_kind_is_registered_under_its_own_opcode_and_made_fresh()
     {
-        Assert.Equal(23, PacketManager.TCPTypes.Count);
+        Assert.Equal(24, PacketManager.TCPTypes.Count);
         foreach (var (op, type) in PacketManager.TCPTypes)
         {
             var a = PacketManager.PacketForOpcode(op)!;

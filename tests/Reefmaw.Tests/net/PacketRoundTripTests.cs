@@ -38,11 +38,12 @@ public sealed class PacketRoundTripTests
         { "loading finished", () => new LoadingFinishedPacket() },
         { "spawn request", () => new SpawnRequestPacket(Text(PathBytes)) },
         { "spawn result", () => new SpawnResultPacket { id = short.MinValue } },
-        { "play state", () => new ClientPlayStateTCP { IsSwimming = true, IsSprinting = true, Rigid = true, Rotation = new(361, -361, 0), Position = new(255, -255, 0.001f) } },
+        { "play state", () => new ClientPlayStateTCP { IsSwimming = true, IsSprinting = true, Rigid = true, Rotation = new(361, -361, 0), Position = new(1024, -1024, 0.001f) } },
         { "ping echo", () => new PingPacketForPlayer { time = long.MinValue } },
         { "ping", () => new PingPacketForServer { lastPing = long.MaxValue, time = long.MinValue } },
         { "thing init", () => new ThingInitPacket { id = short.MaxValue, reference = Text(PathBytes), position = new(-2_000_000, 2_000_000, 0.001f), rotation = new(359.999f, -0.001f, 0), scale = 50 } },
         { "thing destroy", () => new ThingDestroyPacket { id = -1 } },
+        { "thing pose", () => new ThingPosePacket { id = short.MaxValue, position = new(2147483f, -2147483f, 0.001f), rotation = new(359.999f, -360, 0), IsSprinting = true } },
         { "thing scale", () => new ThingScalePacket { id = short.MaxValue, scale = 3276.6f } },
         { "thing action", () => new ThingActionPacket { id = short.MinValue, a = ThingAction.Type.Swing, start = false } },
         { "cast", () => new CastPacket(ThingAction.Type.Swing, false) },
@@ -124,11 +125,11 @@ public sealed class PacketRoundTripTests
     [Fact]
     public void Fixed_point_extremes_come_back_within_a_step()
     {
-        var state = (ClientPlayStateTCP)Frames.Read(Frames.Write(new ClientPlayStateTCP { Rotation = new(361, -361, 0), Position = new(255, -255, 0) }), PacketRegistry.HostSide);
+        var state = (ClientPlayStateTCP)Frames.Read(Frames.Write(new ClientPlayStateTCP { Rotation = new(361, -361, 0), Position = new(1024, -1024, 0) }), PacketRegistry.HostSide);
         Assert.Equal(361f, state.Rotation.X, 0.02f);
         Assert.Equal(-361f, state.Rotation.Y, 0.02f);
-        Assert.Equal(255f, state.Position.X, 0.01f);
-        Assert.Equal(-255f, state.Position.Y, 0.01f);
+        Assert.Equal(1024f, state.Position.X, 0.04f);
+        Assert.Equal(-1024f, state.Position.Y, 0.04f);
 
         var ev = (ClientEventPacket)Frames.Read(Frames.Write(new ClientEventPacket(ThingAction.Type.Bite, 1, new Vector3(15, -15, 0))), PacketRegistry.HostSide);
         Assert.Equal(15f, ev.velocity.X, 0.001f);
@@ -170,7 +171,7 @@ public sealed class PacketRoundTripTests
         var fixedLengths = new Dictionary<Type, int>
         {
             [typeof(LoadingFinishedPacket)] = 1, [typeof(SpawnResultPacket)] = 3, [typeof(ThingDestroyPacket)] = 3,
-            [typeof(CastPacket)] = 3, [typeof(ThingRequestPacket)] = 3, [typeof(ThingScalePacket)] = 5,
+            [typeof(CastPacket)] = 3, [typeof(ThingRequestPacket)] = 3, [typeof(ThingScalePacket)] = 5, [typeof(ThingPosePacket)] = 28,
             [typeof(ThingActionPacket)] = 5, [typeof(ThingEatPacket)] = 5, [typeof(CurrencyChange)] = 5,
             [typeof(EventPacket)] = 8, [typeof(PingPacketForPlayer)] = 9, [typeof(ClientEventPacket)] = 10,
             [typeof(MyStatePacket)] = 10, [typeof(ClientPlayStateTCP)] = 14, [typeof(PingPacketForServer)] = 17,

@@ -23,6 +23,7 @@ public static class PacketCatalogue
         PacketKind.Fixed<PingPacketForServer>(PingPacketForServer.OpCode, ClientToHost, 17),
         PacketKind.Between<ThingInitPacket>(ThingInitPacket.OpCode, HostToClient, 1 + 2 + Str + 28, 1 + 2 + Str + PathBytes + 28),
         PacketKind.Fixed<ThingDestroyPacket>(ThingDestroyPacket.OpCode, HostToClient, 3),
+        PacketKind.Fixed<ThingPosePacket>(ThingPosePacket.OpCode, HostToClient, 28),
         PacketKind.Fixed<ThingScalePacket>(ThingScalePacket.OpCode, HostToClient, 5),
         PacketKind.Fixed<ThingActionPacket>(ThingActionPacket.OpCode, HostToClient, 5),
         PacketKind.Fixed<CastPacket>(CastPacket.OpCode, ClientToHost, 3),

@@ -7,7 +7,8 @@ public class ClientPlayStateTCP : PacketForServer
 {
     public const int OpCode = 8;
     public const int RotationMax = 361;
-    public const int PositionMax = 255;
+    // Our levels reach 640 units across: ±1024 keeps every place on them, in steps of 0.03.
+    public const int PositionMax = 1024;
 
     public bool IsSwimming;
     public bool IsSprinting;

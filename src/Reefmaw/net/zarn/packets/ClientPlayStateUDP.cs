@@ -18,6 +18,9 @@ public class ClientPlayStateUDP : DatagramPacket
 
     public override int Size => 13;
 
+    // The datagram record keeps its own range: no datagram transport runs, so nothing depends on it.
+    public const int PositionMax = 255;
+
     public override void Serialize(ByteStream b)
     {
         b.AddByte((Authentication ? 1 : 0) | (IsSwimming ? 2 : 0) | (IsSprinting ? 4 : 0) | (Rigid ? 8 : 0));
@@ -27,7 +30,7 @@ public class ClientPlayStateUDP : DatagramPacket
             return;
         }
         b.AddPosition6B(Rotation, ClientPlayStateTCP.RotationMax);
-        b.AddPosition6B(Position, ClientPlayStateTCP.PositionMax);
+        b.AddPosition6B(Position, PositionMax);
     }
 
     public override void Deserialize(ByteStream b)
@@ -43,7 +46,7 @@ public class ClientPlayStateUDP : DatagramPacket
             return;
         }
         Rotation = b.GetPosition6B(ClientPlayStateTCP.RotationMax);
-        Position = b.GetPosition6B(ClientPlayStateTCP.PositionMax);
+        Position = b.GetPosition6B(PositionMax);
     }
 
     public override void Execute() => throw new InvalidOperationException("Dont call Execute(), but Execute(IPEndPoint ep)");
