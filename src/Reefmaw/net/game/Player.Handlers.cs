@@ -72,6 +72,7 @@ public partial class Player
             case CurrencyChange p: SetSessionCoins(p.NewValue); break;
             case MyStatePacket p: MyState(p); break;
             case ServerChatPacket p: ServerChat(p); break;
+            case ThingPosePacket p: ThingPose(p); break;
             case PlayerTablePacket p:
                 if (MultiplayerTable.Exists) MultiplayerTable.Instance!.Packet = p;
                 break;
@@ -117,12 +118,6 @@ public partial class Player
         if (!ClientRules.AcceptsThing(p.reference, p.position))
         {
             Log.Once(LogLevel.Warning, LogCategory, "init:" + p.reference, "Refused a thing the host announced: " + NetText.Clean(p.reference, FieldLimits.PathBytes));
-            return;
-        }
-        // A thing this client already mirrors: the announcement is the next sample of its pose.
-        if (ThingUnder(map, p.id) is { } known)
-        {
-            if (known.Refe?.path == p.reference) Pose(known, p.position, p.rotation);
             return;
         }
         var thing = map.NETInstanceThing(p.id, p.reference, p.position, p.rotation);
@@ -210,8 +205,8 @@ public partial class Player
         if (message.Length > 0) creature.SayMessage(message);
     }
 
-    /// <summary>A thing's pose from the host, into its interpolator. Main thread.</summary>
-    internal static void ThingUpdate(ThingUpdatePacket p)
+    /// <summary>A thing's pose from the host, into its interpolator, with a creature's flags. Main thread.</summary>
+    internal static void ThingPose(ThingPosePacket p)
     {
         var map = Map.Instance;
         if (map is null || map.IsDestroyed) return;

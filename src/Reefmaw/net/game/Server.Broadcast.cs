@@ -195,9 +195,8 @@ public partial class Server
     }
 
     /// <summary>
-    /// Every creature that moved since its last pose is announced again: a client takes an announcement of a thing
-    /// it already mirrors as the next sample of its pose. A player's own creature goes to its player only while
-    /// the host moves its body.
+    /// The pose of every creature that moved since its last one goes to the loaded clients. A player's own creature
+    /// goes to its player only while the host moves its body.
     /// </summary>
     private void SendPoses()
     {
@@ -209,9 +208,8 @@ public partial class Server
             var turn = t.eulerAngles;
             if (Vector3.DistanceSquared(at, hooks.SentPosition) < PoseEpsilon * PoseEpsilon
                 && Vector3.DistanceSquared(turn, hooks.SentRotation) < 1f) continue;
-            if (Announce(creature) is not { } pose) continue;
-            pose.position = at;
-            pose.rotation = turn;
+            if (creature.Refe is null) continue;
+            var pose = new ThingPosePacket(creature) { position = at, rotation = turn };
             hooks.SentPosition = at;
             hooks.SentRotation = turn;
             var owner = creature.IsNetworkPlayer && !creature.RigidControll ? OwnerOf(creature) : null;

@@ -193,11 +193,16 @@ public sealed class ClientSessionTests : GameTest, IDisposable
         HostPeer.Send(new ServerChatPacket { id = 9000, name = "Bob^c9959\n", message = "hi ^c00ffthere" });
         Settle(40);
         Assert.True(Map.Instance?.Things[9000] is LivingEntity { name: "Bob" }, $"{Map.Instance?.Things[9000]} " + string.Join(" | ", Logged.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message)));
-        // Announced again: the mirrored creature eases toward its new place.
+        // A second announcement is no new thing; a pose moves the mirror toward its new place.
         var mirrored = (LivingEntity)Map.Instance!.Things[9000]!;
-        HostPeer.Send(new ThingInitPacket { id = 9000, reference = "NPCS/Barracuda", position = new(46f, -3f, 50f), scale = 1f });
+        HostPeer.Send(new ThingInitPacket { id = 9000, reference = "NPCS/Barracuda", position = new(80f, -3f, 50f), scale = 1f });
+        HostPeer.Send(new ThingPosePacket { id = 9000, position = new(46f, -3f, 50f), IsSwimming = true });
+        HostPeer.Send(new ThingPosePacket { id = 9000, position = new(3e6f, -3f, 50f) });
         Until(() => mirrored.Interpolator!.NextPosition.X > 45f, "the new pose");
-        Assert.True(mirrored.Interpolator!.enabled);
+        Settle();
+        Assert.Equal(46f, mirrored.Interpolator!.NextPosition.X, 3);
+        Assert.True(mirrored.IsSwimming);
+        Assert.True(mirrored.Interpolator.enabled);
         Assert.Null(Map.Instance!.Things[9001]);
         Assert.Null(Map.Instance.Things[9002]);
         Assert.False(Map.Instance.Things[9000]!.GetComponent<Rigidbody>()!.isKinematic == false);

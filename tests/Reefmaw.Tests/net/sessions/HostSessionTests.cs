@@ -70,8 +70,9 @@ public sealed class HostSessionTests : SessionTest
         var to = annFish0.transform.position + new Vector3(1.5f, 0f, 0f);
         ann.Send(new ClientPlayStateTCP { IsSwimming = true, Position = to, Rotation = Vector3.Zero });
         ann.Send(new ClientPlayStateTCP { IsSwimming = true, Position = to, Rotation = Vector3.Zero });
-        Until(() => bob.All<ThingInitPacket>().Any(p => p.id == annId && Vector3.Distance(p.position, to) < 0.3f), "Ann's new place reaching Bob");
-        Assert.DoesNotContain(ann.All<ThingInitPacket>(), p => p.id == annId && Vector3.Distance(p.position, to) < 0.3f);
+        Until(() => bob.All<ThingPosePacket>().Any(p => p.id == annId && Vector3.Distance(p.position, to) < 0.3f), "Ann's new place reaching Bob");
+        Assert.DoesNotContain(ann.All<ThingPosePacket>(), p => p.id == annId);
+        Assert.True(bob.All<ThingPosePacket>().Last(p => p.id == annId).IsSwimming);
 
         ann.Send(new ClientChatPacket { s = "hello ^c9959\nreef" });
         Until(() => bob.All<ServerChatPacket>().Any(p => p.message.Length > 0), "the chat line");
