@@ -7,7 +7,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures|behaviour|map|fuzz|wire> [options]");
+            Console.WriteLine("usage: Reefmaw.Bench <core|physics|creatures|behaviour|map|fuzz|wire|net> [options]");
             Console.WriteLine("  core [objects] [frames]   lifecycle dispatch: objects with a FixedUpdate and an Update behaviour each");
             Console.WriteLine("  physics                   swimming capsules over a mesh floor, our bridge against bare physics");
             Console.WriteLine("  creatures                 a level of creatures and food, the creature core's per-step work");
@@ -15,6 +15,7 @@ public static class Program
             Console.WriteLine("  map [--scene NAME]        a map scene filled to its caps, camera at its busiest spot (default \"Great map\")");
             Console.WriteLine("  fuzz [frames] [--seed N] [--loopback STREAMS]  hostile frames at the host-side reader (default 1000000, seed 1, 2000)");
             Console.WriteLine("  wire [packets]            packet encode/decode per core, send-path allocation, 32 clients over loopback");
+            Console.WriteLine("  net [--clients 32] [--seconds 300] [--scene NAME]   a headless host and packet-level clients on loopback that log in, spawn, swim and bite");
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
@@ -27,6 +28,7 @@ public static class Program
             "map" => MapBench.Run(rest),
             "fuzz" => FuzzBench.Run(rest),
             "wire" => WireBench.Run(rest),
+            "net" => NetLoadBench.Run(rest),
             _ => Unknown(args[0]),
         };
     }

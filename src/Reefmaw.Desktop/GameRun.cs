@@ -60,7 +60,7 @@ internal static class GameRun
         RaylibAudio.Init();
         try
         {
-            if (!LoadScene(o.Scene)) return Failed;
+            if (!LoadScene(o.Scene) || !NetworkStart.Begin(o)) return Failed;
             if (o.BenchFish is { } fish) Log.Info(Category, $"Bench: {FishBench.Spawn(fish)} fish in view, frames uncapped.");
             if (o.BenchBusiest) BusiestBench.Prepare(host);
             var loop = new DesktopLoop(host, window, new LoopOptions(o.Frames, o.Screenshot, Uncapped: o.BenchFish is not null || o.BenchBusiest)
@@ -94,7 +94,7 @@ internal static class GameRun
         try
         {
             if (o.Screenshot is not null) Log.Warning(Category, "--screenshot needs a window; there is none with --headless.");
-            if (!LoadScene(o.Scene)) return Failed;
+            if (!LoadScene(o.Scene) || !NetworkStart.Begin(o)) return Failed;
             // Real time, at the game's frame rate: a host serves players in real time.
             var watch = Stopwatch.StartNew();
             double due = 0;

@@ -24,14 +24,19 @@ internal static class Program
         seconds.Validators.Add(r => { if (r.GetValueOrDefault<float>() < 0f) r.AddError("--seconds must not be negative."); });
         var benchFish = new Option<int?>("--bench-fish") { Hidden = true, Description = "Adds this many fish in front of the camera and runs uncapped, for frame-rate figures." };
         benchFish.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--bench-fish must not be negative."); });
+        var host = new Option<int?>("--host") { Description = "Host a multiplayer game of the --scene level (default \"River map\") on this TCP port (default 19132; 0: any free port, logged).", HelpName = "PORT", Arity = ArgumentArity.ZeroOrOne };
+        host.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 0 or > 65535) r.AddError("--host must be a port from 0 to 65535."); });
+        var connect = new Option<string?>("--connect") { Description = "Join the host at ADDRESS[:PORT] (a numeric IPv4 address; port 19132 by default) from the main menu.", HelpName = "ADDRESS" };
+        var name = new Option<string?>("--name") { Description = "The player's name in multiplayer games.", HelpName = "NAME" };
         var benchBusiest = new Option<bool>("--bench-busiest") { Hidden = true, Description = "Fills the level to its caps, puts the camera at its busiest spot and runs uncapped, for frame-rate figures." };
 
         var root = new RootCommand("Reefmaw: an underwater game of growing sea creatures.")
         {
-            scene, width, height, fullscreen, dataDir, seed, frames, screenshot, headless, seconds, benchFish, benchBusiest,
+            scene, width, height, fullscreen, dataDir, seed, frames, screenshot, headless, seconds, benchFish, benchBusiest, host, connect, name,
         };
         root.SetAction(result => GameRun.Run(new RunOptions(
-            result.GetValue(scene) ?? DefaultScene,
+            result.GetValue(scene) is { } chosen && result.GetResult(scene) is { Implicit: false } ? chosen
+                : result.GetResult(host) is not null ? NetworkStart.HostScene : DefaultScene,
             result.GetValue(width),
             result.GetValue(height),
             result.GetValue(fullscreen),
@@ -42,7 +47,12 @@ internal static class Program
             result.GetValue(headless),
             result.GetValue(seconds),
             result.GetValue(benchFish),
-            result.GetValue(benchBusiest))));
+            result.GetValue(benchBusiest))
+        {
+            HostPort = result.GetResult(host) is not null ? result.GetValue(host) ?? Reefmaw.Server.DefaultPort : null,
+            Connect = result.GetValue(connect),
+            Name = result.GetValue(name),
+        }));
         return root.Parse(args).Invoke();
     }
 

@@ -13,4 +13,13 @@ internal sealed record RunOptions(
     bool Headless,
     float Seconds,
     int? BenchFish,
-    bool BenchBusiest);
+    bool BenchBusiest)
+{
+    /// <summary>Host a multiplayer game on this port.</summary>
+    public int? HostPort { get; init; }
+
+    /// <summary>Join the host at this address.</summary>
+    public string? Connect { get; init; }
+
+    public string? Name { get; init; }
+}

@@ -244,6 +244,17 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children (clamped); a root stays as it is.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) return;
+        var siblings = _parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
     public void DetachChildren()
     {
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null, true);

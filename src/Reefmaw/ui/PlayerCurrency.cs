@@ -26,12 +26,14 @@ public class PlayerCurrency : Behaviour
 
     private static float _amount;
     private static float _survivalAmount = -1f;
+    private static float? _setAside;
     private static PlayerCurrency? _instance;
 
     static PlayerCurrency() => StaticState.Register(() =>
     {
         _amount = 0f;
         _survivalAmount = -1f;
+        _setAside = null;
         _instance = null;
     });
 
@@ -62,8 +64,27 @@ public class PlayerCurrency : Behaviour
             Instance?.Show(_amount, value);
             Log.Info(LogCategory, "获得金币");
             _amount = value;
-            SetCurrency(HudText.Truncate(value));
+            // A client's coins are its host's: shown and spent, never stored.
+            if (!Player.Exists) SetCurrency(HudText.Truncate(value));
         }
+    }
+
+    /// <summary>A client session's balance, as its host keeps it: shown and spent, never stored.</summary>
+    public static void ShowSessionBalance(int coins)
+    {
+        if (coins == _amount) return;
+        Instance?.Show(_amount, coins);
+        _amount = coins;
+    }
+
+    /// <summary>A client session begins: the single-player balance is set aside until it ends.</summary>
+    public static void BeginSessionBalance() => _setAside = _amount;
+
+    /// <summary>The session is over: the single-player balance is the balance again.</summary>
+    public static void EndSessionBalance()
+    {
+        if (_setAside is float kept) _amount = kept;
+        _setAside = null;
     }
 
     /// <summary>Survival points. A change is stored (truncated) under "_survivalPoints", followed by a save.</summary>
@@ -109,7 +130,7 @@ public class PlayerCurrency : Behaviour
     public override void Awake()
     {
         _instance = this;
-        Amount = GetCurrency();
+        if (!Player.Exists) Amount = GetCurrency();
         SurvivalAmount = GetSurvivalPoints();
         if (Exists(label)) label!.text = Amount.ToString(CultureInfo.InvariantCulture);
         if (IsSurvival)

@@ -7,6 +7,7 @@ namespace Reefmaw;
 public class FPSLabel : Behaviour
 {
     public const string Prefix = "帧数：";
+    public const string PingPrefix = "\nPing：";
 
     [NotSerialized]
     public float frameCount;
@@ -48,6 +49,13 @@ public class FPSLabel : Behaviour
         fps = frameCount / dt;
         frameCount = 0f;
         dt -= period;
-        if (Exists(TextMesh)) TextMesh!.text = Prefix + HudText.Truncate(fps).ToString(CultureInfo.InvariantCulture);
+        if (Exists(TextMesh)) TextMesh!.text = Text(fps, Player.Exists ? Player.Instance!.Ping : null);
+    }
+
+    /// <summary>The label: the frame rate, and on a client a second line with the ping.</summary>
+    public static string Text(float fps, long? ping)
+    {
+        string text = Prefix + HudText.Truncate(fps).ToString(CultureInfo.InvariantCulture);
+        return ping is long ms ? text + PingPrefix + ms.ToString(CultureInfo.InvariantCulture) + "ms" : text;
     }
 }

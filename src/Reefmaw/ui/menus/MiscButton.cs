@@ -13,8 +13,12 @@ public class MiscButton : Behaviour
     {
     }
 
-    /// <summary>No menu starts a host: the dialogues close and that is all.</summary>
-    public void StartNewServer() => Dialogue.CloseAll();
+    /// <summary>Hosts a multiplayer game of the chosen map on the default port.</summary>
+    public void StartNewServer()
+    {
+        Dialogue.CloseAll();
+        Server.HostFromMenu(NewGameClick.SinglePlayerScenename);
+    }
 
     public void ExitToDesktop() => Application.Quit();
 

@@ -18,7 +18,7 @@ public class MyFishState : Behaviour
     public const float MaxTimer = 9999f;
     /// <summary>Below this the creature is spawned.</summary>
     public const float SpawnAt = 0.1f;
-    /// <summary>A multiplayer client's panel never spawns by itself: it only counts again.</summary>
+    /// <summary>A multiplayer client's panel asks its host for the creature, then counts again.</summary>
     public const float ClientRecount = 3f;
     public const string RefusalText = "你没有足够点数\n以生成所选中的鱼。\n...\n请点击返回以打开菜单并选择\n较为便宜的鱼。";
     public const string CountdownHead = "重生倒计时剩余";
@@ -94,6 +94,8 @@ public class MyFishState : Behaviour
         if (RespawnTimer >= SpawnAt) return;
         if (Player.Exists)
         {
+            // A client's creature is the host's to spawn: it asks, and counts again.
+            Player.Instance!.RequestSpawn(chosen);
             RespawnTimer += ClientRecount;
             return;
         }
