@@ -94,7 +94,8 @@ public static class BehaviourBench
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
         var states = new int[10];
         var (times, bytes) = StepStats.MeasureFrames(host, steps, Dt);
-        int alive = 0, near = 0, schooled = 0, seeing = 0;
+        int alive = 0, near = 0, schooled = 0, seeing = 0, sightMax = 0;
+        long sightSum = 0;
         foreach (var e in living)
         {
             if (!EngineObject.Exists(e)) continue;
@@ -103,6 +104,9 @@ public static class BehaviourBench
             if (e.MediumDetail) near++;
             if (e.Group is not null) schooled++;
             if (e.View is { thingsIn.Count: > 0 }) seeing++;
+            int sight = e.View?.thingsIn.Count ?? 0;
+            sightSum += sight;
+            sightMax = Math.Max(sightMax, sight);
         }
 
         var bare = new BareWorld(host.World);
@@ -122,11 +126,12 @@ public static class BehaviourBench
         Console.WriteLine($"behaviour: {creatures} creatures ({string.Join(", ", Mix.Select(m => $"{m.Path[5..]} {m.Share:P0}"))}) "
             + $"and {food} pieces of food on World/Level ({area.X}x{area.Y}, culling leaves {area.X / (1 << divisions)} wide), "
             + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
-        Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  max {times.Max():F3} ms  "
+        Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  p99 {StepStats.Percentile(times, 0.99):F3} ms  max {times.Max():F3} ms  "
             + $"mean {times.Average():F3} ms  {bytes / (double)steps:F1} bytes/step");
         Console.WriteLine($"  bare    median {bareMedian:F3} ms  p90 {StepStats.Percentile(bareTimes, 0.9):F3} ms  ({bare.Bodies} bodies, {(bare.MultiThreaded ? "multi" : "single")}-threaded)");
         Console.WriteLine($"  ratio   {median / bareMedian:F2}");
-        Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing}; "
+        Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing} "
+            + $"(sight lists {sightSum / (double)Math.Max(alive, 1):F1} long on average, {sightMax} at most); "
             + $"meals {eaten}, bites {bites}; states {string.Join(", ", Enumerable.Range(0, states.Length).Where(s => states[s] > 0).Select(s => $"{(LivingEntity.State)s} {states[s]}"))}");
         if (probe > 0) new AllocationProbe(host).Run(probe, Dt);
         return 0;
