@@ -18,7 +18,8 @@ namespace Reefmaw.Bench;
 /// the ratio of the two medians is our whole game step over the physics engine's own.
 /// The warm-up is long enough for every creature to have made its actions and met its first prey, so the
 /// allocation figure is the steady state.
-/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4;
+/// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4  --single (the level's physics
+/// on the main thread alone);
 /// --probe N then runs N more frames that print where the main thread allocates (see <see cref="AllocationProbe"/>).
 /// </summary>
 public static class BehaviourBench
@@ -39,8 +40,20 @@ public static class BehaviourBench
     public static int Run(string[] args)
     {
         int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4, probe = 0;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        bool single = false;
+        for (int i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--single")
+            {
+                single = true;
+                i--;
+                continue;
+            }
+            if (i + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"behaviour: option '{args[i]}' needs a value");
+                return 2;
+            }
             switch (args[i])
             {
                 case "--creatures": creatures = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
@@ -56,6 +69,7 @@ public static class BehaviourBench
         }
 
         using var host = new EngineHost(new EngineHostOptions { Seed = 13 });
+        if (single) host.World.Physics.MultiThreadThreshold = int.MaxValue;
         var level = Resources.Load("World/Level");
         var foodTemplate = Resources.Load("Food/Meat/Meat4");
         var templates = Mix.Select(m => Resources.Load(m.Path)).ToArray();
