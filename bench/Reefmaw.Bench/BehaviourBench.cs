@@ -107,7 +107,9 @@ public static class BehaviourBench
 
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
         var states = new int[10];
+        var cpuBefore = StepStats.MainThreadTime();
         var (times, bytes) = StepStats.MeasureFrames(host, steps, Dt);
+        var cpuAfter = StepStats.MainThreadTime();
         int alive = 0, near = 0, schooled = 0, seeing = 0, sightMax = 0;
         long sightSum = 0;
         foreach (var e in living)
@@ -142,6 +144,8 @@ public static class BehaviourBench
             + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
         Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  p99 {StepStats.Percentile(times, 0.99):F3} ms  max {times.Max():F3} ms  "
             + $"mean {times.Average():F3} ms  {bytes / (double)steps:F1} bytes/step");
+        if (cpuBefore is { } c0 && cpuAfter is { } c1)
+            Console.WriteLine($"  main thread busy {(c1 - c0).TotalMilliseconds / steps:F3} ms a step on average");
         Console.WriteLine($"  bare    median {bareMedian:F3} ms  p90 {StepStats.Percentile(bareTimes, 0.9):F3} ms  ({bare.Bodies} bodies, {(bare.MultiThreaded ? "multi" : "single")}-threaded)");
         Console.WriteLine($"  ratio   {median / bareMedian:F2}");
         Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing} "
