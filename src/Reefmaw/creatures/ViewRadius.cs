@@ -37,7 +37,8 @@ public class ViewRadius : Behaviour
     {
         Main = GetComponentInParent<LivingEntity>();
         if (Main is not null) Main.View = this;
-        thingsIn = new List<ActiveThing>();
+        // Room for what a creature usually has in view, so the list seldom grows while the level runs.
+        thingsIn = new List<ActiveThing>(32);
         // Creatures made together would otherwise all look around in the same frame.
         _updateTime = Random.Range(0f, RefreshPeriod);
         if (Player.Exists) gameObject.SetActive(false);
