@@ -149,7 +149,7 @@ public class MapQuadTree : Behaviour
     }
 
     /// <summary>
-    /// The things of <see cref="ObjectsVisible"/> closer than <paramref name="range"/> to a point, in the same order,
+    /// The things of <see cref="ObjectsVisible"/> not as far as <paramref name="range"/> from a point, in the same order,
     /// appended to <paramref name="into"/>. A leaf skips the neighbours that lie wholly out of range: every thing
     /// in a cell's list had its position inside the cell when it was last tracked, and positions change only in
     /// the physics step that the tracking follows.
@@ -161,7 +161,7 @@ public class MapQuadTree : Behaviour
         {
             var all = ObjectsVisible;
             for (int i = 0; i < all.Count; i++)
-                if (Vector3.DistanceSquared(all[i].Position, at) < rangeSquared) into.Add(all[i]);
+                if (!(Vector3.DistanceSquared(all[i].Position, at) >= rangeSquared)) into.Add(all[i]);
             return;
         }
         AppendNear(this, at, rangeSquared, into);
@@ -183,7 +183,7 @@ public class MapQuadTree : Behaviour
         for (var node = cell._objects.First; node is not null; node = node.Next)
         {
             var thing = node.Value;
-            if (Exists(thing) && Vector3.DistanceSquared(thing.Position, at) < rangeSquared) into.Add(thing);
+            if (Exists(thing) && !(Vector3.DistanceSquared(thing.Position, at) >= rangeSquared)) into.Add(thing);
         }
     }
 
