@@ -20,6 +20,7 @@ namespace Reefmaw.Bench;
 /// allocation figure is the steady state.
 /// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4  --walkers 0 (that many
 /// of the creatures are crabs of the mixed colours, taken from the sardines' share, on a sea floor at the bottom);
+/// --single (the level's physics on the main thread alone);
 /// --probe N then runs N more frames that print where the main thread allocates (see <see cref="AllocationProbe"/>).
 /// </summary>
 public static class BehaviourBench
@@ -43,8 +44,20 @@ public static class BehaviourBench
     public static int Run(string[] args)
     {
         int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4, probe = 0, walkers = 0;
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        bool single = false;
+        for (int i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--single")
+            {
+                single = true;
+                i--;
+                continue;
+            }
+            if (i + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"behaviour: option '{args[i]}' needs a value");
+                return 2;
+            }
             switch (args[i])
             {
                 case "--creatures": creatures = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
@@ -61,6 +74,7 @@ public static class BehaviourBench
         }
 
         using var host = new EngineHost(new EngineHostOptions { Seed = 13 });
+        if (single) host.World.Physics.MultiThreadThreshold = int.MaxValue;
         var level = Resources.Load("World/Level");
         var foodTemplate = Resources.Load("Food/Meat/Meat4");
         var templates = Mix.Select(m => Resources.Load(m.Path)).ToArray();
@@ -113,8 +127,11 @@ public static class BehaviourBench
 
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
         var states = new int[10];
+        var cpuBefore = StepStats.MainThreadTime();
         var (times, bytes) = StepStats.MeasureFrames(host, steps, Dt);
-        int alive = 0, near = 0, schooled = 0, seeing = 0;
+        var cpuAfter = StepStats.MainThreadTime();
+        int alive = 0, near = 0, schooled = 0, seeing = 0, sightMax = 0;
+        long sightSum = 0;
         foreach (var e in living)
         {
             if (!EngineObject.Exists(e)) continue;
@@ -123,6 +140,9 @@ public static class BehaviourBench
             if (e.MediumDetail) near++;
             if (e.Group is not null) schooled++;
             if (e.View is { thingsIn.Count: > 0 }) seeing++;
+            int sight = e.View?.thingsIn.Count ?? 0;
+            sightSum += sight;
+            sightMax = Math.Max(sightMax, sight);
         }
 
         var bare = new BareWorld(host.World);
@@ -142,11 +162,14 @@ public static class BehaviourBench
         Console.WriteLine($"behaviour: {creatures} creatures ({string.Join(", ", Mix.Select(m => $"{m.Path[5..]} {m.Share:P0}"))}; {walkers} of the sardines' share crabs) "
             + $"and {food} pieces of food on World/Level ({area.X}x{area.Y}, culling leaves {area.X / (1 << divisions)} wide), "
             + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
-        Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  max {times.Max():F3} ms  "
+        Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  p99 {StepStats.Percentile(times, 0.99):F3} ms  max {times.Max():F3} ms  "
             + $"mean {times.Average():F3} ms  {bytes / (double)steps:F1} bytes/step");
+        if (cpuBefore is { } c0 && cpuAfter is { } c1)
+            Console.WriteLine($"  main thread busy {(c1 - c0).TotalMilliseconds / steps:F3} ms a step on average");
         Console.WriteLine($"  bare    median {bareMedian:F3} ms  p90 {StepStats.Percentile(bareTimes, 0.9):F3} ms  ({bare.Bodies} bodies, {(bare.MultiThreaded ? "multi" : "single")}-threaded)");
         Console.WriteLine($"  ratio   {median / bareMedian:F2}");
-        Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing}; "
+        Console.WriteLine($"  alive {alive}, near the camera {near}, in schools or packs {schooled}, seeing something {seeing} "
+            + $"(sight lists {sightSum / (double)Math.Max(alive, 1):F1} long on average, {sightMax} at most); "
             + $"meals {eaten}, bites {bites}; states {string.Join(", ", Enumerable.Range(0, states.Length).Where(s => states[s] > 0).Select(s => $"{(LivingEntity.State)s} {states[s]}"))}");
         if (probe > 0) new AllocationProbe(host).Run(probe, Dt);
         return 0;

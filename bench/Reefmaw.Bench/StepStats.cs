@@ -23,6 +23,19 @@ public static class StepStats
         return sorted[i];
     }
 
+    /// <summary>
+    /// Processor time of the calling thread so far, where the system tells it (Linux: the main thread's id is the
+    /// process's); on a shared machine it moves less than the wall clock with the other work around.
+    /// </summary>
+    public static TimeSpan? MainThreadTime()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.CurrentManagedThreadId != 1) return null;
+        using var process = Process.GetCurrentProcess();
+        foreach (ProcessThread t in process.Threads)
+            if (t.Id == process.Id) return t.TotalProcessorTime;
+        return null;
+    }
+
     /// <summary>Times each frame of a host; answers the times and the bytes allocated on every thread over them.</summary>
     public static (double[] Times, long Bytes) MeasureFrames(EngineHost host, int frames, float dt)
     {

@@ -405,7 +405,7 @@ internal sealed partial class PhysicsWorld
     {
         ref var d = ref s.Data.Data;
         if (!d.IsActive) return;
-        if (parallel && ((s.Flags & BodyFlags.Constrained) != 0 || s.Transform.parent is not null))
+        if (parallel && ((s.Flags & BodyFlags.Constrained) != 0 || HasBodyAbove(s.Transform)))
         {
             s.Flags |= BodyFlags.Deferred;
             return;
@@ -430,6 +430,15 @@ internal sealed partial class PhysicsWorld
         var rot = d.Orientation.ToQ();
         if (s.ComOffset != Vector3.Zero) pos -= Vector3.Transform(s.ComOffset, rot);
         s.Transform.SetWorldPoseFromPhysics(pos, rot);
+    }
+
+    // A pose under a moving body depends on that body's new pose: such a body is written after the parallel pass.
+    // Under plain transforms (the level's root) it depends on nothing the pass writes.
+    private static bool HasBodyAbove(Transform t)
+    {
+        for (var p = t.parent; p is not null; p = p.parent)
+            if (p.gameObject.GetComponent<Rigidbody>() is { Slot: >= 0 }) return true;
+        return false;
     }
 
     internal Vector3 BodyOrigin(Rigidbody rb)

@@ -65,7 +65,10 @@ internal sealed partial class PhysicsWorld
             _dt = dt;
             for (int i = 0; i < _slotCount; i++) ApplyDamping(_slots[i].Owner);
         }
-        var mode = Physics.deterministic ? SolveMode.Deterministic : SolveMode.Regular;
+        // A wide step solves in a repeatable order too: the regular order follows the workers' timing, so the
+        // outcome would hang on how many workers there are and how busy the machine is.
+        bool wide = _slotCount >= MultiThreadThreshold;
+        var mode = Physics.deterministic || wide ? SolveMode.Deterministic : SolveMode.Regular;
         if (mode != _solveMode) _world.SolveMode = _solveMode = mode;
 
         SyncBodies(dt);
@@ -79,7 +82,7 @@ internal sealed partial class PhysicsWorld
         ApplyPending(dt);
         _listPending = false;
 
-        _world.Step(dt, _slotCount >= MultiThreadThreshold);
+        _world.Step(dt, wide);
 
         WriteBack();
         FinishKinematicMoves();

@@ -30,11 +30,15 @@ public class ViewRadius : Behaviour
     [NotSerialized]
     public bool Active { get; set; }
 
+    // The things in range at this refresh; kept to spare an allocation a refresh.
+    private readonly List<ActiveThing> _near = new(16);
+
     public override void Awake()
     {
         Main = GetComponentInParent<LivingEntity>();
         if (Main is not null) Main.View = this;
-        thingsIn = new List<ActiveThing>();
+        // Room for what a creature usually has in view, so the list seldom grows while the level runs.
+        thingsIn = new List<ActiveThing>(32);
         // Creatures made together would otherwise all look around in the same frame.
         _updateTime = Random.Range(0f, RefreshPeriod);
         if (Player.Exists) gameObject.SetActive(false);
@@ -73,16 +77,21 @@ public class ViewRadius : Behaviour
                 break;
             }
         }
-        var visible = cell.ObjectsVisible;
-        for (int i = 0; i < visible.Count; i++)
+        // Positions do not change while the creature looks around, so the range test can come first, over the
+        // near cells only; what a meeting changes (hiding, leaving, sight) is still tested thing by thing.
+        var near = _near;
+        near.Clear();
+        cell.ThingsNear(position, range, near);
+        for (int i = 0; i < near.Count; i++)
         {
-            var thing = visible[i];
+            var thing = near[i];
             if (!Exists(thing) || ReferenceEquals(thing, main) || thing.Invisible) continue;
-            if (Vector3.DistanceSquared(thing.Position, position) >= rangeSquared || thingsIn.Contains(thing)) continue;
+            if (thingsIn.Contains(thing)) continue;
             thingsIn.Add(thing);
             main.Confront(thing);
             // Meeting may end the creature (or its sight) there and then.
-            if (!Exists(main) || !Exists(this)) return;
+            if (!Exists(main) || !Exists(this)) break;
         }
+        near.Clear();
     }
 }

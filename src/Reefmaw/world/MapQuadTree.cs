@@ -148,6 +148,53 @@ public class MapQuadTree : Behaviour
         }
     }
 
+    /// <summary>
+    /// The things of <see cref="ObjectsVisible"/> not as far as <paramref name="range"/> from a point, in the same order,
+    /// appended to <paramref name="into"/>. A leaf skips the neighbours that lie wholly out of range: every thing
+    /// in a cell's list had its position inside the cell when it was last tracked, and positions change only in
+    /// the physics step that the tracking follows.
+    /// </summary>
+    public void ThingsNear(Vector3 at, float range, List<ActiveThing> into)
+    {
+        float rangeSquared = range * range;
+        if (IsDivided)
+        {
+            var all = ObjectsVisible;
+            for (int i = 0; i < all.Count; i++)
+                if (!(Vector3.DistanceSquared(all[i].Position, at) >= rangeSquared)) into.Add(all[i]);
+            return;
+        }
+        AppendNear(this, at, rangeSquared, into);
+        AppendNear(North, at, rangeSquared, into);
+        AppendNear(NorthEast, at, rangeSquared, into);
+        AppendNear(East, at, rangeSquared, into);
+        AppendNear(SouthEast, at, rangeSquared, into);
+        AppendNear(South, at, rangeSquared, into);
+        AppendNear(SouthWest, at, rangeSquared, into);
+        AppendNear(West, at, rangeSquared, into);
+        AppendNear(NorthWest, at, rangeSquared, into);
+    }
+
+    private static void AppendNear(MapQuadTree? cell, Vector3 at, float rangeSquared, List<ActiveThing> into)
+    {
+        if (cell is null || cell._objects.Count == 0) return;
+        // A little slack, so that rounding can only make a cell be walked, never skipped.
+        if (cell.FlatDistanceSquared(at.X, at.Z) > rangeSquared * 1.001f + 0.01f) return;
+        for (var node = cell._objects.First; node is not null; node = node.Next)
+        {
+            var thing = node.Value;
+            if (Exists(thing) && !(Vector3.DistanceSquared(thing.Position, at) >= rangeSquared)) into.Add(thing);
+        }
+    }
+
+    // Squared distance on the x/z plane from a point to the cell's rectangle (0 inside).
+    private float FlatDistanceSquared(float x, float z)
+    {
+        float dx = MathF.Max(MathF.Max(_position.X - x, x - (_position.X + _size.X)), 0f);
+        float dz = MathF.Max(MathF.Max(_position.Y - z, z - (_position.Y + _size.Y)), 0f);
+        return dx * dx + dz * dz;
+    }
+
     /// <summary>Sets a cell's extent where no level file does (tools and tests).</summary>
     public void SetArea(Vector2 position, Vector2 size, int divisions = 0)
     {
