@@ -129,9 +129,10 @@ public sealed class NpcGeneratorTests : GameTest
         var boulder = new GameObject("Boulder") { layer = 8 };
         boulder.transform.position = PointAt + new Vector3(0f, 5f, 0f);
         boulder.AddComponent<SphereCollider>().radius = 1.5f;
-        var (map, _) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
+        var (map, spawner) = NewLevel(0.1f, ("Sardine", Gameplay.Mode.ALL));
         Host.StepFixed();
-        Host.RunFor(4f);
+        Walked(map, spawner);
+        Host.RunFor(1f);
 
         var made = Living(map, "Sardine");
         Assert.NotEmpty(made);

@@ -143,6 +143,9 @@ public sealed class ActiveTests : AbilityTest
     {
         var e = Near(EngineObject.Instantiate(Resources.Load("NPCS/RedCrab")!).GetComponent<LivingEntity>()!);
         e.GetComponent<Rigidbody>()!.isKinematic = true;
+        // Held still: a crab that sets off on its own shows itself, as it should.
+        e.IsContolledExternaly = true;
+        e.IsSwimming = false;
         Host.StepFrame(Frame);
         return (e, (SandHide)e.Active!, e.GetDetailRenderers[0]);
     }
