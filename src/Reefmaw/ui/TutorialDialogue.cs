@@ -6,6 +6,9 @@ namespace Reefmaw;
 public class TutorialDialogue : Dialogue
 {
     public TextMesh? Title;
+    /// <summary>The titles and texts the tutorial passes, and the player's words shown for each (same order).</summary>
+    public string[] Keys = [];
+    public string[] Shown = [];
     /// <summary>The world time scale when the dialogue started.</summary>
     [NotSerialized]
     public float OriginalTime;
@@ -15,8 +18,17 @@ public class TutorialDialogue : Dialogue
     public static Dialogue ShowTutorial(string title, string text)
     {
         var d = ShowText<TutorialDialogue>("TutorialDialogue", text);
-        if (Exists(d.Title)) d.Title!.text = title ?? "";
+        if (Exists(d.label)) d.label!.text = d.Words(text);
+        if (Exists(d.Title)) d.Title!.text = d.Words(title);
         return d;
+    }
+
+    /// <summary>The words the dialogue shows for a passed title or text; one it has no words for shows as passed.</summary>
+    public string Words(string? key)
+    {
+        if (key is null) return "";
+        int i = Array.IndexOf(Keys, key);
+        return i >= 0 && i < Shown.Length ? Shown[i] : key;
     }
 
     // No grow-in.

@@ -53,8 +53,20 @@ public sealed class TutorialRoadTests(TutorialContent content) : GameTest(conten
     private TutorialDialogue Dialogue(string title)
     {
         var shown = Assert.Single(Reefmaw.Dialogue.Dialogues.OfType<TutorialDialogue>());
-        Assert.Equal(title, shown.Title!.text);
+        // The tutorial passes its keys; the dialogue shows the player's words for them.
+        Assert.Equal(shown.Words(title), shown.Title!.text);
+        Assert.NotEqual(title, shown.Title.text);
         return shown;
+    }
+
+    [Fact]
+    public void The_tutorial_dialogue_shows_words_for_every_key_it_is_passed_and_an_unknown_key_as_it_is()
+    {
+        var shown = (TutorialDialogue)TutorialDialogue.ShowTutorial("Tutorial dialogue 2", "tutorial dialogue text 2");
+        Assert.Equal("吃东西，长大", shown.Title!.text);
+        Assert.StartsWith("靠近食物", shown.label!.text);
+        Assert.Equal(shown.Keys.Length, shown.Shown.Length);
+        Assert.Equal("no such line", shown.Words("no such line"));
     }
 
     private void Space()
