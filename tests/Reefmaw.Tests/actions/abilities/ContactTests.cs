@@ -154,6 +154,27 @@ public sealed class ContactTests : AbilityTest
     }
 
     [Fact]
+    public void A_teleported_food_held_in_a_bite_is_let_go_and_leaves_the_biter_where_it_was()
+    {
+        var target = new GameObject("Target").transform;
+        target.position = new Vector3(40f, -5f, 30f);
+        var biter = Biter<LivingEntity>();
+        var food = Still<Sugar>(position: new Vector3(0f, 0f, 1.2f));
+        Host.StepFrame(Frame);
+        biter.AttemptToBite(food, Vector3.Zero);
+        Assert.NotNull(biter._joint);
+
+        Killzone.Move(food, target);
+        // A released joint goes at the frame's end, as after the zone's contact in play.
+        Host.StepFrame(0f);
+        Host.StepFixed(10);
+
+        Assert.Null(biter._joint);
+        Assert.True(biter.transform.position.Length() < 1f, $"dragged to {biter.transform.position}");
+        Assert.True(Vector3.Distance(target.position, food.transform.position) < 1f, $"pulled back to {food.transform.position}");
+    }
+
+    [Fact]
     public void A_teleported_thing_is_filed_under_the_targets_cell_ten_seconds_later_unless_it_has_gone()
     {
         var root = new GameObject("Root").AddComponent<MapQuadTree>();
