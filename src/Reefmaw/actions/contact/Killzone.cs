@@ -38,13 +38,11 @@ public class Killzone : Behaviour
         thing.transform.position = to;
         var root = Map.Instance?.Root;
         var branch = Exists(root) ? root!.GetTreeFor(new Vector2(to.X, to.Z)) : null;
-        if (thing is LivingEntity creature)
-        {
-            creature.DestroyJoint();
-            var biters = creature.Bitten;
-            for (int i = biters.Count - 1; i >= 0; i--)
-                if (i < biters.Count && biters[i] is LivingEntity biter && Exists(biter)) biter.DestroyJoint();
-        }
+        if (thing is LivingEntity creature) creature.DestroyJoint();
+        // Whatever is held, food and eggs too: a bite left on it would drag the biter across the level.
+        var biters = thing.Bitten;
+        for (int i = biters.Count - 1; i >= 0; i--)
+            if (i < biters.Count && biters[i] is LivingEntity biter && Exists(biter)) biter.DestroyJoint();
         thing.StartCoroutine(FileUnder(thing, branch));
         thing.transform.SetParent(null, true);
         var controller = PlayerController.Instance;

@@ -154,6 +154,27 @@ public sealed class ContactTests : AbilityTest
     }
 
     [Fact]
+    public void A_teleported_food_held_in_a_bite_is_let_go_and_leaves_the_biter_where_it_was()
+    {
+        var target = new GameObject("Target").transform;
+        target.position = new Vector3(40f, -5f, 30f);
+        var biter = Biter<LivingEntity>();
+        var food = Still<Sugar>(position: new Vector3(0f, 0f, 1.2f));
+        Host.StepFrame(Frame);
+        biter.AttemptToBite(food, Vector3.Zero);
+        Assert.NotNull(biter._joint);
+
+        Killzone.Move(food, target);
+        // A released joint goes at the frame's end, as after the zone's contact in play.
+        Host.StepFrame(0f);
+        Host.StepFixed(10);
+
+        Assert.Null(biter._joint);
+        Assert.True(biter.transform.position.Length() < 1f, $"dragged to {biter.transform.position}");
+        Assert.True(Vector3.Distance(target.position, food.transform.position) < 1f, $"pulled back to {food.transform.position}");
+    }
+
+    [Fact]
     public void A_teleported_thing_is_filed_under_the_targets_cell_ten_seconds_later_unless_it_has_gone()
     {
         var root = new GameObject("Root").AddComponent<MapQuadTree>();
@@ -173,5 +194,60 @@ public sealed class ContactTests : AbilityTest
         Assert.Null(food.transform.parent);
         Host.RunFor(0.4f);
         Assert.Same(root.transform, food.transform.parent);
+    }
+
+    [Fact]
+    public void A_pikes_blade_cuts_what_it_swims_into_once_by_its_speed_gauge()
+    {
+        var pike = EngineObject.Instantiate(Resources.Load("NPCS/Pike")!, Vector3.Zero, Quaternion.Identity).GetComponent<LivingEntity>()!;
+        pike.IsContolledExternaly = true;
+        var prey = Still<LivingEntity>(position: new Vector3(0f, 0f, 5f));
+        Host.StepFrame(Frame);
+        var cuts = new List<float>();
+        var gauges = new List<float>();
+        pike.OnDealDamage += (t, d) =>
+        {
+            if (!ReferenceEquals(t, prey)) return;
+            cuts.Add(d);
+            gauges.Add(pike.PassiveValue);
+        };
+
+        for (int i = 0; i < 120; i++)
+        {
+            pike.rigidbody!.velocity = new Vector3(0f, 0f, 3f);
+            Host.StepFixed();
+        }
+
+        // Swimming fast fills the slash gauge on the way, and the one cut is five bites' worth by it.
+        Assert.Single(cuts);
+        Assert.True(gauges[0] > 0.5f, $"cut at a gauge of {gauges[0]}");
+        Assert.Equal(LivingEntity.CalculateDamage(pike.Scale) * 5f * gauges[0] * pike.DamageStat, cuts[0], 4);
+    }
+
+    [Fact]
+    public void A_creature_that_swims_into_a_teleporting_zone_comes_out_at_the_target_body_and_all()
+    {
+        var target = new GameObject("Target").transform;
+        target.position = new Vector3(50f, 0f, 50f);
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(0f, 0f, 3f);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(2f);
+        box.isTrigger = true;
+        zone.AddComponent<Killzone>().Teleport = target;
+        var fish = Still<LivingEntity>();
+        Host.StepFrame(Frame);
+
+        for (int i = 0; i < 60 && fish.transform.position.X < 10f; i++)
+        {
+            fish.rigidbody!.velocity = new Vector3(0f, 0f, 3f);
+            Host.StepFixed();
+        }
+        fish.rigidbody!.velocity = Vector3.Zero;
+        Host.StepFixed(5);
+
+        Assert.Equal(50f, fish.transform.position.X, 2);
+        Assert.Equal(50f, fish.rigidbody.position.X, 2);
+        Assert.InRange(fish.transform.position.Z, 50f, 51f);
     }
 }

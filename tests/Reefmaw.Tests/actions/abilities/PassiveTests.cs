@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Reefmaw.Engine;
 
 namespace Reefmaw.Tests.Actions.Abilities;
@@ -6,6 +7,11 @@ namespace Reefmaw.Tests.Actions.Abilities;
 public sealed class PassiveTests : AbilityTest
 {
     private static readonly Vector3 Aside = new(3f, 0f, 0f);
+
+    /// <summary>One behaviour tick of the creature's handlers alone, with nothing else of the step around it.</summary>
+    private static void Tick(LivingEntity e) =>
+        ((Action<float>)typeof(LivingEntity).GetField(nameof(LivingEntity.OnFixedUpdate), BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(e)!)(Step);
 
     [Fact]
     public void Rage_from_one_hit_dealt_and_one_taken_hits_harder_and_faster_on_the_next_tick_then_drains()
@@ -319,5 +325,121 @@ public sealed class PassiveTests : AbilityTest
         e.PassiveValue = 0.5f;
         Host.StepFrame(0.1f);
         Assert.Equal(0.4f, e.PassiveValue, 3);
+    }
+
+    [Fact]
+    public void Bloodthirst_fills_by_every_hit_adds_the_gauge_to_the_damage_and_lunges_when_nearly_full()
+    {
+        var e = Passing<LivingEntity, Bloodthirst>(setUp: c => c.DamageStat = 0.2f);
+        var other = Still<LivingEntity>(position: Aside);
+        var food = Creatures.Creatures.Food<Sugar>(0.01f);
+        Host.StepFrame(Frame);
+
+        e.DealDamage(food, 0f);
+        Assert.Equal(0.4f, e.PassiveValue, 5);
+        Tick(e);
+        Assert.Equal(0.4f - Step / 5f, e.PassiveValue, 5);
+        Assert.Equal(0.2f + e.PassiveValue, e.DamageStat, 5);
+
+        e.DealDamage(other, 0f);
+        Assert.Equal(0f, e.rigidbody!.velocity.Length(), 3);
+        e.DealDamage(other, 0f);
+        Host.StepFixed();
+        Assert.True(e.rigidbody.velocity.X > 4f, $"lunged at {e.rigidbody.velocity}");
+    }
+
+    [Fact]
+    public void Devour_fills_with_time_halves_with_a_meal_empties_with_a_hit_and_swallows_by_the_gauge()
+    {
+        var e = Passing<LivingEntity, Devour>(setUp: c => c.EatModifier = 2f);
+        e.PassiveValue = 1f;
+        Tick(e);
+        Assert.Equal(3f, e.EatModifier, 5);
+
+        ((Action<ActiveThing>)typeof(LivingEntity).GetField(nameof(LivingEntity.OnEat), BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(e)!)(Creatures.Creatures.Food<Sugar>(0.01f));
+        Assert.Equal(0.5f, e.PassiveValue, 5);
+        Tick(e);
+        Assert.Equal(2.5f, e.EatModifier, 5);
+        Assert.Equal(0.5f + Step / 10f, e.PassiveValue, 5);
+
+        e.DealDamage(Creatures.Creatures.Food<Sugar>(0.01f), 0f);
+        Assert.Equal(0f, e.PassiveValue);
+    }
+
+    [Fact]
+    public void Snap_charges_while_a_bite_is_held_by_the_attack_speed_and_a_hit_empties_it()
+    {
+        var e = Passing<LivingEntity, Snap>(setUp: c =>
+        {
+            AddMouth(c.gameObject);
+            c.DamageStat = 0.2f;
+            c.AttackSpeed = 2f;
+        });
+        Host.StepFrame(Frame);
+        Tick(e);
+        Assert.Equal(0f, e.PassiveValue);
+
+        e.Cast(ThingAction.Type.Bite, true);
+        Tick(e);
+        Assert.Equal(0.5f * Step * 2f, e.PassiveValue, 5);
+        float charged = e.PassiveValue;
+        Tick(e);
+        Assert.Equal(0.2f * (1f + charged), e.DamageStat, 5);
+
+        e.DealDamage(Creatures.Creatures.Food<Sugar>(0.01f), 0f);
+        Assert.Equal(0f, e.PassiveValue);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(4f, 1f)]
+    public void Slash_follows_the_speed_up_to_its_full_speed(float speed, float target)
+    {
+        var e = Passing<LivingEntity, Slash>();
+        e.PassiveValue = 0.2f;
+        e.Magnitude = speed;
+        Tick(e);
+        Assert.Equal(0.2f + (target - 0.2f) * 3f * Step, e.PassiveValue, 5);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AirBreather_hurts_a_computer_turtle_once_when_its_air_runs_out_and_the_players_every_tick(bool player)
+    {
+        var turtle = Passing<Turtle, AirBreather>(setUp: t => t.DamageStat = 0.5f);
+        turtle.IsContolledExternaly = player;
+        int hits = 0;
+        float taken = 0f;
+        turtle.OnTakeDamage += (d, _) => { hits++; taken = d; };
+        turtle.PassiveValue = 0.01f;
+
+        Tick(turtle);
+        Assert.Equal(1, hits);
+        Assert.Equal(0.01f * 0.5f, taken, 6);
+        Assert.Equal(player ? 0.01f - Step / 300f : 1f, turtle.PassiveValue, 6);
+
+        Tick(turtle);
+        Assert.Equal(player ? 2 : 1, hits);
+    }
+
+    [Fact]
+    public void AirBreather_breathes_while_the_nose_is_above_the_water()
+    {
+        var nose = new GameObject("Nose").transform;
+        var turtle = Passing<Turtle, AirBreather>(setUp: t =>
+        {
+            nose.SetParent(t.transform, false);
+            t.NeckHigh = nose;
+        });
+        turtle.PassiveValue = 0.5f;
+        Tick(turtle);
+        Assert.Equal(0.5f - Step / 300f, turtle.PassiveValue, 6);
+
+        ActiveThing.WaterLevel = -1f;
+        Tick(turtle);
+        Assert.Equal(0.5f - 2f * Step / 300f + 2f * Step, turtle.PassiveValue, 5);
     }
 }
