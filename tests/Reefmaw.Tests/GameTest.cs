@@ -56,6 +56,9 @@ public abstract class GameTest : IDisposable
             ContentRoot = _contentRoot ?? ContentRoot,
         });
         SettingsFiles.Root = DataFolder;
+        // The engine's fast solver orders contacts by body numbers that keep counting across runs in one
+        // process, and by thread timing in large worlds: a seeded test would then depend on what ran before it.
+        Physics.deterministic = true;
         return host;
     }
 
