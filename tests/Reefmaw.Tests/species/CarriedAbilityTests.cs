@@ -203,4 +203,61 @@ public sealed class CarriedAbilityTests : GameTest
         Assert.Equal(AirBreather.Empty * turtle.DamageStat, hurts[0], 5);
         Assert.True(turtle.PassiveValue > 0.99f, $"air {turtle.PassiveValue}");
     }
+
+    [Fact]
+    public void A_fish_swimming_into_a_jellyfish_is_stung_by_the_touch()
+    {
+        var jelly = Spawn<Jellyfish>("NPCS/Jellyfish");
+        var fish = Spawn<LivingEntity>("NPCS/Barracuda", new Vector3(1.5f, 0f, 0f), 0.5f);
+        var body = fish.GetComponent<Rigidbody>()!;
+        body.isKinematic = false;
+        var stings = new List<float>();
+        fish.OnTakeDamage += (d, by) => { if (ReferenceEquals(by, jelly)) stings.Add(d); };
+        Host.StepFrame(Frame);
+
+        body.velocity = new Vector3(-4f, 0f, 0f);
+        Host.RunFor(1f);
+
+        Assert.NotEmpty(stings);
+        Assert.Equal(LivingEntity.CalculateDamage(jelly.Scale) * jelly.DamageStat, stings[0], 4);
+    }
+
+    [Theory]
+    [InlineData("NPCS/Mosasaurus", 1f)]
+    [InlineData("NPCS/Mosasaurus", 0.5f)]
+    [InlineData("NPCS/Ichthyosaurus", 0.5f)]
+    public void A_played_sea_reptile_is_as_fast_and_strong_as_its_lungs_are_full(string template, float oxygen)
+    {
+        ActiveThing.WaterLevel = 100f;
+        var e = Spawn<LivingEntity>(template);
+        float speed = e.MovemSpeed, damage = e.DamageStat;
+        e.IsMyPlayer = true;
+        var air = e.GetComponent<AirBreathing>()!;
+        air.Oxygen = oxygen;
+
+        Host.StepFrame(Frame);
+
+        Assert.Equal(speed * Mathf.Lerp(0.75f, OxygenBuff.FullSpeed, oxygen), e.MovemSpeed, 1);
+        Assert.Equal(damage * Mathf.Lerp(0.75f, OxygenBuff.FullDamage, oxygen), e.DamageStat, 2);
+    }
+
+    [Fact]
+    public void A_resting_angler_fades_out_of_sight_and_a_bite_shows_it_for_ten_seconds()
+    {
+        var angler = Spawn<AnglerFish>("NPCS/AnglerFish", near: true);
+        var biter = Spawn<LivingEntity>("NPCS/Barracuda", new Vector3(2f, 0f, 0f));
+        Host.StepFrame(Frame);
+        angler.IsSwimming = false;
+
+        Host.RunFor(2f);
+        Assert.True(angler.Invisible, $"fade {angler.Fade}");
+
+        biter.DealDamage(angler, 0.001f);
+        Host.StepFixed(1);
+        Assert.False(angler.Invisible);
+        Host.RunFor(9f);
+        Assert.False(angler.Invisible);
+        Host.RunFor(3f);
+        Assert.True(angler.Invisible, $"fade {angler.Fade}");
+    }
 }
