@@ -108,10 +108,15 @@ public sealed class CarriedAbilityTests : GameTest
         var biter = Spawn<LivingEntity>("NPCS/Barracuda", new Vector3(0.8f, 0f, 0f));
         Host.StepFrame(Frame);
         float scale = fugu.Scale;
+        fugu.Bitten.Add(biter);
+        var spiked = new List<(ActiveThing Thing, float Damage)>();
+        fugu.OnDealDamage += (t, d) => spiked.Add((t, d));
 
         // The bite fires the puffer's active through its passive: the burst, then the swelling.
         biter.DealDamage(fugu, 0.01f);
 
+        // The burst ran first, with the gauge still empty: it struck its biter for nothing.
+        Assert.Equal([((ActiveThing)biter, 0f)], spiked);
         Assert.Equal(1f, fugu.PassiveValue);
         Assert.Equal(10f, fugu.ActiveCooldown, 3);
         Assert.Equal(2f * scale, fugu.Scale, 3);
