@@ -7,6 +7,16 @@ namespace Reefmaw.Tests.Species;
 public sealed class CarriedAbilityTests : GameTest
 {
     /// <summary>A copy of a template, held in place (kinematic) so only the abilities move it.</summary>
+    /// <summary>A turtle of the real template breathing by <see cref="AirBreather"/>.</summary>
+    private static Turtle Breathing(bool external)
+    {
+        var turtle = Spawn<Turtle>("NPCS/Turtle", external: external);
+        var air = turtle.gameObject.AddComponent<AirBreather>();
+        turtle.Passive = air;
+        air.Apply(turtle);
+        return turtle;
+    }
+
     private static T Spawn<T>(string template, Vector3 at = default, float scale = 1f, bool external = true, bool near = false) where T : LivingEntity
     {
         var copy = EngineObject.Instantiate(Resources.Load(template)!, at, Quaternion.Identity);
@@ -27,7 +37,7 @@ public sealed class CarriedAbilityTests : GameTest
     [InlineData("NPCS/AnglerFish", typeof(Attraction), null)]
     [InlineData("NPCS/Mosasaurus", typeof(OxygenBuff), null)]
     [InlineData("NPCS/Ichthyosaurus", typeof(OxygenBuff), null)]
-    [InlineData("NPCS/Turtle", typeof(AirBreather), typeof(TurtleHide))]
+    [InlineData("NPCS/Turtle", null, typeof(TurtleHide))]
     public void Each_template_carries_its_abilities_on_named_children_with_a_picture_and_a_text(string template, Type? passive, Type? active)
     {
         var e = Spawn<LivingEntity>(template);
@@ -178,7 +188,7 @@ public sealed class CarriedAbilityTests : GameTest
     public void A_turtle_holds_its_breath_under_water_and_breathes_with_its_nose_out(float water, bool noseOut)
     {
         ActiveThing.WaterLevel = water;
-        var turtle = Spawn<Turtle>("NPCS/Turtle");
+        var turtle = Breathing(external: true);
         Host.StepFrame(Frame);
         Assert.Same(turtle.NeckHigh, turtle.transform.Find("NeckLow/NeckHigh"));
         turtle.PassiveValue = 0.5f;
@@ -195,7 +205,7 @@ public sealed class CarriedAbilityTests : GameTest
     public void A_computer_turtle_out_of_air_takes_one_hit_and_breathes_again()
     {
         ActiveThing.WaterLevel = 10f;
-        var turtle = Spawn<Turtle>("NPCS/Turtle", external: false);
+        var turtle = Breathing(external: false);
         Host.StepFrame(Frame);
         // A new turtle starts with no air and takes its first breath with a hit; count from there.
         var hurts = new List<float>();
