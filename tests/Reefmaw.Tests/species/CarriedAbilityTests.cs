@@ -6,16 +6,15 @@ namespace Reefmaw.Tests.Species;
 /// <summary>The abilities the species templates carry, worked on copies of the real templates.</summary>
 public sealed class CarriedAbilityTests : GameTest
 {
-    /// <summary>A copy of a template, held in place (kinematic) so only the abilities move it.</summary>
-    /// <summary>A turtle of the real template breathing by <see cref="AirBreather"/>.</summary>
+    /// <summary>A turtle of the real template, breathing by the <see cref="AirBreather"/> it carries.</summary>
     private static Turtle Breathing(bool external)
     {
         var turtle = Spawn<Turtle>("NPCS/Turtle", external: external);
-        var air = turtle.gameObject.AddComponent<AirBreather>();
-        turtle.Passive = air;
-        air.Apply(turtle);
+        Assert.IsType<AirBreather>(turtle.Passive);
         return turtle;
     }
+
+    /// <summary>A copy of a template, held in place (kinematic) so only the abilities move it.</summary>
 
     private static T Spawn<T>(string template, Vector3 at = default, float scale = 1f, bool external = true, bool near = false) where T : LivingEntity
     {
@@ -37,7 +36,7 @@ public sealed class CarriedAbilityTests : GameTest
     [InlineData("NPCS/AnglerFish", typeof(Attraction), null)]
     [InlineData("NPCS/Mosasaurus", typeof(OxygenBuff), null)]
     [InlineData("NPCS/Ichthyosaurus", typeof(OxygenBuff), null)]
-    [InlineData("NPCS/Turtle", null, typeof(TurtleHide))]
+    [InlineData("NPCS/Turtle", typeof(AirBreather), typeof(TurtleHide))]
     public void Each_template_carries_its_abilities_on_named_children_with_a_picture_and_a_text(string template, Type? passive, Type? active)
     {
         var e = Spawn<LivingEntity>(template);
