@@ -81,12 +81,22 @@ public sealed class LevelSceneTests : GameTest
         Assert.True(caps.Values.Sum() > 20);
         List<LivingEntity> Living(string name) =>
             map.ActiveThings.OfType<LivingEntity>().Where(e => !e.IsRemoved && e.gameObject.name == name).ToList();
-        foreach (var (name, cap) in caps)
+        // The hunters eat from the first fill on too, so a species may be a creature short at any one frame:
+        // each must reach its cap, counted and living alike, and the level must be seen at its caps.
+        var filled = new HashSet<string>();
+        bool atCaps = false;
+        for (int frame = 0; frame < 900 && !(atCaps && filled.Count == caps.Count); frame++)
         {
-            Assert.Equal(cap, LivingEntity.FishAmountList[name]);
-            Assert.Equal(cap, Living(name).Count);
+            foreach (var (name, cap) in caps)
+            {
+                Assert.True(LivingEntity.FishAmountList[name] <= cap, $"{name} went past its cap");
+                if (LivingEntity.FishAmountList[name] == cap && Living(name).Count == cap) filled.Add(name);
+            }
+            atCaps |= LevelFill.AtCaps();
+            if (!(atCaps && filled.Count == caps.Count)) Host.StepFrame(Frame);
         }
-        Assert.True(LevelFill.AtCaps(), LevelFill.Describe());
+        Assert.Equal(caps.Keys.Order(), filled.Order());
+        Assert.True(atCaps, LevelFill.Describe());
 
         foreach (var name in caps.Keys)
             foreach (var e in Living(name).Take(3)) e.Remove();
