@@ -128,6 +128,12 @@ public static class BehaviourBench
         for (int i = 0; i < warmup; i++) host.StepFrame(Dt);
         var states = new int[10];
         var cpuBefore = StepStats.MainThreadTime();
+        var stages = new double[(int)JWorld.Timings.Last];
+        host.FixedStepped += () =>
+        {
+            var t = host.World.Physics.StageTimings;
+            for (int k = 0; k < stages.Length && k < t.Length; k++) stages[k] += t[k];
+        };
         var (times, bytes) = StepStats.MeasureFrames(host, steps, Dt);
         var cpuAfter = StepStats.MainThreadTime();
         int alive = 0, near = 0, schooled = 0, seeing = 0, sightMax = 0;
@@ -164,6 +170,8 @@ public static class BehaviourBench
             + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
         Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  p99 {StepStats.Percentile(times, 0.99):F3} ms  max {times.Max():F3} ms  "
             + $"mean {times.Average():F3} ms  {bytes / (double)steps:F1} bytes/step");
+        Console.WriteLine("  physics engine stages, ms a step: "
+            + string.Join(", ", Enumerable.Range(0, stages.Length).Where(k => stages[k] > 0).Select(k => $"{(JWorld.Timings)k} {stages[k] / steps:F2}")));
         if (cpuBefore is { } c0 && cpuAfter is { } c1)
             Console.WriteLine($"  main thread busy {(c1 - c0).TotalMilliseconds / steps:F3} ms a step on average");
         Console.WriteLine($"  bare    median {bareMedian:F3} ms  p90 {StepStats.Percentile(bareTimes, 0.9):F3} ms  ({bare.Bodies} bodies, {(bare.MultiThreaded ? "multi" : "single")}-threaded)");

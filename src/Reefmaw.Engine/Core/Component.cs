@@ -18,6 +18,8 @@ public abstract partial class Component : EngineObject
     /// <summary>OnEnable has run and OnDisable has not since.</summary>
     internal bool Live;
     internal bool PendingStart;
+    /// <summary>How many of the world's dispatch lists hold this component.</summary>
+    internal byte DispatchEntries;
 
     internal GameObject? gameObjectOrNull => _gameObject;
 

@@ -25,6 +25,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised after every physics step's callbacks (benchmarks and tools hook here).</summary>
     public event Action? FixedStepped;
 
+    /// <summary>
+    /// Raised each frame after the pending starts and before the updates: passes that gather, for many objects
+    /// at once, what their updates will read (on the workers) hook here.
+    /// </summary>
+    public event Action? UpdateStarting;
+
     public EngineHost(EngineHostOptions? options = null)
     {
         Options = options ?? new EngineHostOptions();
@@ -100,6 +106,11 @@ public sealed class EngineHost : IDisposable
         }
         if (steps == Options.MaxFixedStepsPerFrame && _accumulator > dt) _accumulator = 0f; // drop what cannot be caught up
 
+        if (UpdateStarting is { } starting)
+        {
+            World.FlushStarts();
+            starting();
+        }
         World.RunUpdate();
         World.Routines.AfterUpdate();
         World.RunLateUpdate();

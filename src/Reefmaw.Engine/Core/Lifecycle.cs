@@ -172,6 +172,7 @@ internal static class Lifecycle
         if (c.Awoken) Guard(c, CallbackMask.OnDestroy);
         c.EngineDestroy();
         c.IsDestroyed = true;
+        if (c.DispatchEntries > 0) c.gameObjectOrNull?.OwnerWorld?.NoteDestroyed(c);
     }
 
     /// <summary>Runs one lifecycle callback; a failure is logged (or rethrown when the host asks for it) and play goes on.</summary>

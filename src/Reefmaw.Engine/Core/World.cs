@@ -17,6 +17,8 @@ public sealed class World
     private readonly List<EngineObject> _destroyQueue = new(64);
     private readonly List<DelayedDestroy> _delayedDestroy = new(16);
     private bool _listsDirty;
+    // Entries of destroyed components still in the dispatch lists; the walks skip them.
+    private int _deadEntries;
 
     /// <summary>When true, a failing callback throws out of the step instead of being logged (tests use it).</summary>
     public static bool RethrowCallbackExceptions { get; set; }
@@ -74,14 +76,35 @@ public sealed class World
     internal void Register(Component c)
     {
         var m = c.Callbacks;
-        if (m.Has(CallbackMask.FixedUpdate)) _fixedUpdate.Add(c);
-        if (m.Has(CallbackMask.Update)) _update.Add(c);
-        if (m.Has(CallbackMask.LateUpdate)) _lateUpdate.Add(c);
+        int entries = 0;
+        if (m.Has(CallbackMask.FixedUpdate))
+        {
+            _fixedUpdate.Add(c);
+            entries++;
+        }
+        if (m.Has(CallbackMask.Update))
+        {
+            _update.Add(c);
+            entries++;
+        }
+        if (m.Has(CallbackMask.LateUpdate))
+        {
+            _lateUpdate.Add(c);
+            entries++;
+        }
+        c.DispatchEntries = (byte)entries;
     }
 
     internal void QueueStart(Component c) => _pendingStart.Add(c);
 
     internal void NoteDestroyed() => _listsDirty = true;
+
+    internal void NoteDestroyed(Component c)
+    {
+        _listsDirty = true;
+        _deadEntries += c.DispatchEntries;
+        c.DispatchEntries = 0;
+    }
 
     internal void FlushStarts()
     {
@@ -185,16 +208,22 @@ public sealed class World
         // Destroying may ask for more destruction (OnDestroy handlers): walk the growing queue.
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
-        if (_listsDirty) Compact();
+        // Dead entries are only skipped until they are a fair share of the lists: walking all the lists after every
+        // meal would cost more in a crowded level than the skipping does.
+        if (_listsDirty && (_deadEntries > (_fixedUpdate.Count + _update.Count + _lateUpdate.Count) / 8 + 64 || RootsWorthCompacting))
+            Compact();
     }
+
+    private bool RootsWorthCompacting => _rootHoles > _roots.Count / 4 + 16;
 
     private void Compact()
     {
         _listsDirty = false;
+        _deadEntries = 0;
         _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
         _update.RemoveAll(static c => c.IsDestroyed);
         _lateUpdate.RemoveAll(static c => c.IsDestroyed);
-        if (_rootHoles > _roots.Count / 4 + 16)
+        if (RootsWorthCompacting)
         {
             int w = 0;
             for (int r = 0; r < _roots.Count; r++)

@@ -90,6 +90,11 @@ internal sealed partial class PhysicsWorld
 
     private void RunRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
+        if (maxDistance <= ShortQuery)
+        {
+            ShortRay(origin, dir, maxDistance, out proxy, out normal, out lambda);
+            return;
+        }
         var tree = _world.DynamicTree;
         bool limited = !float.IsPositiveInfinity(maxDistance);
         if (limited)
@@ -135,6 +140,11 @@ internal sealed partial class PhysicsWorld
     private void RunSweep(float radius, Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy,
         out JVector pointB, out JVector normal, out float lambda)
     {
+        if (maxDistance + radius <= ShortQuery)
+        {
+            ShortSweep(radius, origin, dir, maxDistance, out proxy, out pointB, out normal, out lambda);
+            return;
+        }
         var tree = _world.DynamicTree;
         var o = origin.ToJ();
         var d = dir.ToJ();
@@ -142,6 +152,76 @@ internal sealed partial class PhysicsWorld
             tree.SweepCastSphere(radius, in o, in d, maxDistance, _acceptSweepProxy, _onSweepHit, out proxy, out _, out pointB, out normal, out lambda);
         else
             tree.SweepCastSphere(radius, in o, in d, _acceptSweepProxy, _onSweepHit, out proxy, out _, out pointB, out normal, out lambda);
+    }
+
+    /// <summary>
+    /// Queries no longer than this gather their candidates by the box around the whole path and test each one: the
+    /// tree's own ray and sweep walk every node along the unbounded line, which in a crowded level is most of the
+    /// tree. Every hit within the length lies inside that box, so the hits are the same.
+    /// </summary>
+    internal float ShortQuery { get; set; } = 32f;
+
+    private void GatherAlong(Vector3 origin, Vector3 dir, float length, float radius)
+    {
+        _candidates.Clear();
+        var end = origin + dir * length;
+        var pad = new Vector3(radius);
+        var box = new JBoundingBox((Vector3.Min(origin, end) - pad).ToJ(), (Vector3.Max(origin, end) + pad).ToJ());
+        var sink = new ProxySink(_candidates);
+        _world.DynamicTree.Query(ref sink, in box);
+    }
+
+    // The nearest hit wins; at equal distances (two shapes the query starts in) the lower collider id, as the
+    // all-hits queries order them.
+    private static bool Nearer(float lambda, IDynamicTreeProxy candidate, float best, IDynamicTreeProxy? bestProxy) =>
+        lambda < best || (lambda == best && bestProxy is IColliderShape b && ((IColliderShape)candidate).Collider.Id < b.Collider.Id);
+
+    private void ShortRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+    {
+        proxy = null;
+        normal = JVector.Zero;
+        lambda = float.PositiveInfinity;
+        GatherAlong(origin, dir, maxDistance, 0f);
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var candidate = _candidates[i];
+            if (candidate is not IRayCastable shape || !AcceptProxy(candidate)) continue;
+            if (!shape.RayCast(in o, in d, out var n, out float l) || l > maxDistance) continue;
+            var result = new DynamicTree.RayCastResult { Entity = candidate, Lambda = l, Normal = n };
+            if (!OnRayHit(result) || !Nearer(l, candidate, lambda, proxy)) continue;
+            proxy = candidate;
+            normal = n;
+            lambda = l;
+        }
+        _candidates.Clear();
+    }
+
+    private void ShortSweep(float radius, Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy,
+        out JVector pointB, out JVector normal, out float lambda)
+    {
+        proxy = null;
+        pointB = normal = JVector.Zero;
+        lambda = float.PositiveInfinity;
+        GatherAlong(origin, dir, maxDistance, radius);
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var orientation = JQuaternion.Identity;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var candidate = _candidates[i];
+            if (candidate is not ISweepTestable shape || !AcceptProxy(candidate)) continue;
+            if (!shape.Sweep(in sphere, in orientation, in o, in d, out var a, out var b, out var n, out float l) || l > maxDistance) continue;
+            var result = new DynamicTree.SweepCastResult { Entity = candidate, Lambda = l, PointA = a, PointB = b, Normal = n };
+            if (!OnSweepHit(result) || !Nearer(l, candidate, lambda, proxy)) continue;
+            proxy = candidate;
+            pointB = b;
+            normal = n;
+            lambda = l;
+        }
+        _candidates.Clear();
     }
 
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

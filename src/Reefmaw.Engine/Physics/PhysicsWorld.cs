@@ -38,6 +38,8 @@ internal sealed partial class PhysicsWorld
     internal int MultiThreadThreshold { get; set; } = 2000;
 
     internal int BodyCount => _slotCount;
+    /// <summary>The physics engine's own stage timings of the last step, in milliseconds (benchmarks read them).</summary>
+    internal ReadOnlySpan<double> StageTimings => _world.DebugTimings;
     internal int StaticColliderCount => _statics.Count;
     internal int KnownContactCount => _contacts.KnownCount;
 

@@ -32,6 +32,14 @@ public class ViewRadius : Behaviour
 
     // The things in range at this refresh; kept to spare an allocation a refresh.
     private readonly List<ActiveThing> _near = new(16);
+    // What the sight pass gathered for this frame's refresh, and from where: used only if nothing moved since.
+    private int _gatheredFrame = -1;
+    private Vector3 _gatheredAt;
+    private float _gatheredRange;
+    private MapQuadTree? _gatheredCell;
+
+    /// <summary>This sight's place in the sight pass's list; -1 when not in it.</summary>
+    internal int PassSlot = -1;
 
     public override void Awake()
     {
@@ -44,12 +52,39 @@ public class ViewRadius : Behaviour
         if (Player.Exists) gameObject.SetActive(false);
     }
 
+    public override void OnEnable() => SightPass.Add(this);
+
+    public override void OnDisable() => SightPass.Remove(this);
+
     public override void Update()
     {
-        _updateTime += Mathf.Clamp(Time.deltaTime, 0f, MaxFrame);
+        _updateTime += FrameStep(Time.deltaTime);
         if (_updateTime <= RefreshPeriod) return;
         _updateTime = 0f;
         Refresh();
+    }
+
+    /// <summary>What a frame adds to the refresh timer.</summary>
+    internal static float FrameStep(float deltaTime) => Mathf.Clamp(deltaTime, 0f, MaxFrame);
+
+    /// <summary>Whether this frame's update will refresh, the frame adding <paramref name="frame"/>.</summary>
+    internal bool DueAfter(float frame) => _updateTime + frame > RefreshPeriod;
+
+    /// <summary>
+    /// The sight pass's part, on a worker: the things in range now, kept for this frame's refresh. Reads the level
+    /// only; writes this sight's own list.
+    /// </summary>
+    internal void Gather()
+    {
+        _gatheredFrame = -1;
+        var main = Main;
+        if (!Exists(main) || main!.Branch is not { } cell) return;
+        _gatheredAt = main.Position;
+        _gatheredRange = main.GroupRange;
+        _gatheredCell = cell;
+        _near.Clear();
+        cell.ThingsNear(_gatheredAt, _gatheredRange, _near);
+        _gatheredFrame = Time.frameCount;
     }
 
     /// <summary>Forgets at most one thing, then notices every new thing in range.</summary>
@@ -80,8 +115,15 @@ public class ViewRadius : Behaviour
         // Positions do not change while the creature looks around, so the range test can come first, over the
         // near cells only; what a meeting changes (hiding, leaving, sight) is still tested thing by thing.
         var near = _near;
-        near.Clear();
-        cell.ThingsNear(position, range, near);
+        bool gathered = _gatheredFrame == Time.frameCount && ReferenceEquals(_gatheredCell, cell)
+            && _gatheredAt == position && _gatheredRange == range;
+        _gatheredFrame = -1;
+        _gatheredCell = null;
+        if (!gathered)
+        {
+            near.Clear();
+            cell.ThingsNear(position, range, near);
+        }
         for (int i = 0; i < near.Count; i++)
         {
             var thing = near[i];
