@@ -14,9 +14,9 @@ public sealed class AllocationProbe
 {
     private readonly EngineHost _host;
     private readonly World _world;
-    private readonly List<Component> _fixedUpdate;
-    private readonly List<Component> _update;
-    private readonly List<Component> _lateUpdate;
+    private readonly DispatchList _fixedUpdate;
+    private readonly DispatchList _update;
+    private readonly DispatchList _lateUpdate;
     private readonly PropertyInfo _stepping;
     private readonly Dictionary<string, long> _bytes = new();
     private readonly Dictionary<string, int> _hits = new();
@@ -41,8 +41,8 @@ public sealed class AllocationProbe
         _destroys = () => _world.ProcessDestroys();
     }
 
-    private List<Component> Field(string name) =>
-        (List<Component>)typeof(World).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_world)!;
+    private DispatchList Field(string name) =>
+        (DispatchList)typeof(World).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(_world)!;
 
     /// <summary>Runs <paramref name="frames"/> probed frames and prints what allocated, heaviest first.</summary>
     public void Run(int frames, float dt)
@@ -101,7 +101,7 @@ public sealed class AllocationProbe
         Measure("frame: destruction", _destroys);
     }
 
-    private void Dispatch(List<Component> list, string callback, Action<Component> call)
+    private void Dispatch(DispatchList list, string callback, Action<Component> call)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)

@@ -14,12 +14,41 @@ public abstract partial class Component : EngineObject
 
     internal CallbackMask Callbacks;
     internal bool Awoken;
-    internal bool Started;
+    private bool _started;
+    private bool _live;
+
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshDispatch();
+        }
+    }
+
     /// <summary>OnEnable has run and OnDisable has not since.</summary>
-    internal bool Live;
+    internal bool Live
+    {
+        get => _live;
+        set
+        {
+            _live = value;
+            RefreshDispatch();
+        }
+    }
+
+    /// <summary>Places in the world's dispatch lists (-1: not in that list).</summary>
+    internal int FixedUpdateSlot = -1, UpdateSlot = -1, LateUpdateSlot = -1;
     internal bool PendingStart;
     /// <summary>How many of the world's dispatch lists hold this component.</summary>
     internal byte DispatchEntries;
+
+    /// <summary>Tells the world's dispatch lists whether this component may run now.</summary>
+    internal void RefreshDispatch()
+    {
+        if (DispatchEntries > 0) _gameObject?.OwnerWorld?.RefreshDispatch(this);
+    }
 
     internal GameObject? gameObjectOrNull => _gameObject;
 

@@ -10,9 +10,9 @@ public sealed class World
 
     private readonly List<GameObject?> _roots = new(1024);
     private int _rootHoles;
-    private readonly List<Component> _fixedUpdate = new(1024);
-    private readonly List<Component> _update = new(1024);
-    private readonly List<Component> _lateUpdate = new(256);
+    private readonly DispatchList _fixedUpdate = new(0, 1024);
+    private readonly DispatchList _update = new(1, 1024);
+    private readonly DispatchList _lateUpdate = new(2, 256);
     private readonly List<Component> _pendingStart = new(256);
     private readonly List<EngineObject> _destroyQueue = new(64);
     private readonly List<DelayedDestroy> _delayedDestroy = new(16);
@@ -76,23 +76,19 @@ public sealed class World
     internal void Register(Component c)
     {
         var m = c.Callbacks;
-        int entries = 0;
-        if (m.Has(CallbackMask.FixedUpdate))
-        {
-            _fixedUpdate.Add(c);
-            entries++;
-        }
-        if (m.Has(CallbackMask.Update))
-        {
-            _update.Add(c);
-            entries++;
-        }
-        if (m.Has(CallbackMask.LateUpdate))
-        {
-            _lateUpdate.Add(c);
-            entries++;
-        }
-        c.DispatchEntries = (byte)entries;
+        // Counted first: adding reads it to know the lists hold the component.
+        c.DispatchEntries = (byte)((m.Has(CallbackMask.FixedUpdate) ? 1 : 0) + (m.Has(CallbackMask.Update) ? 1 : 0)
+            + (m.Has(CallbackMask.LateUpdate) ? 1 : 0));
+        if (m.Has(CallbackMask.FixedUpdate)) _fixedUpdate.Add(c);
+        if (m.Has(CallbackMask.Update)) _update.Add(c);
+        if (m.Has(CallbackMask.LateUpdate)) _lateUpdate.Add(c);
+    }
+
+    internal void RefreshDispatch(Component c)
+    {
+        if (c.FixedUpdateSlot >= 0) _fixedUpdate.Refresh(c);
+        if (c.UpdateSlot >= 0) _update.Refresh(c);
+        if (c.LateUpdateSlot >= 0) _lateUpdate.Refresh(c);
     }
 
     internal void QueueStart(Component c) => _pendingStart.Add(c);
@@ -102,6 +98,7 @@ public sealed class World
     internal void NoteDestroyed(Component c)
     {
         _listsDirty = true;
+        RefreshDispatch(c);
         _deadEntries += c.DispatchEntries;
         c.DispatchEntries = 0;
     }
@@ -127,6 +124,7 @@ public sealed class World
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
+            if (!list.Runnable(i)) continue;
             var c = list[i];
             if (!c.Live || !c.Started || c.IsDestroyed) continue;
             try { c.FixedUpdate(); }
@@ -141,6 +139,7 @@ public sealed class World
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
+            if (!list.Runnable(i)) continue;
             var c = list[i];
             if (!c.Live || !c.Started || c.IsDestroyed) continue;
             try { c.Update(); }
@@ -154,6 +153,7 @@ public sealed class World
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
+            if (!list.Runnable(i)) continue;
             var c = list[i];
             if (!c.Live || !c.Started || c.IsDestroyed) continue;
             try { c.LateUpdate(); }
@@ -220,9 +220,9 @@ public sealed class World
     {
         _listsDirty = false;
         _deadEntries = 0;
-        _fixedUpdate.RemoveAll(static c => c.IsDestroyed);
-        _update.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdate.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdate.Compact();
+        _update.Compact();
+        _lateUpdate.Compact();
         if (RootsWorthCompacting)
         {
             int w = 0;

@@ -183,7 +183,7 @@ public class Map : Behaviour
         OnRemove?.Invoke(thing);
         _things[i] = null;
         _registered--;
-        if (thing is ActiveThing active) ActiveThings.Remove(active);
+        if (thing is ActiveThing active) RemoveActive(active);
     }
 
     public override void Update()
@@ -231,7 +231,7 @@ public class Map : Behaviour
         if (thing.ID >= 0 && thing.ID < _things.Length && ReferenceEquals(_things[thing.ID], thing))
         {
             _things[thing.ID] = null;
-            ActiveThings.Remove(thing);
+            RemoveActive(thing);
         }
         var interpolator = copy.AddComponent<NetworkInterpolator>();
         thing.Interpolator = interpolator;
@@ -254,7 +254,20 @@ public class Map : Behaviour
         Destroy(thing.gameObject);
         _things[id] = null;
         // The list would otherwise keep every destroyed mirror.
-        if (thing is ActiveThing active) ActiveThings.Remove(active);
+        if (thing is ActiveThing active) RemoveActive(active);
+    }
+
+    // What leaves is most often what came last (meat, food), so the search runs from the end; the list keeps its
+    // order, which the culling tree's cells take theirs from.
+    private void RemoveActive(ActiveThing thing)
+    {
+        var things = ActiveThings;
+        for (int i = things.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(things[i], thing)) continue;
+            things.RemoveAt(i);
+            return;
+        }
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
