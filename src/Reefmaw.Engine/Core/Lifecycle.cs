@@ -127,7 +127,7 @@ internal static class Lifecycle
         }
         DestroyTree(go);
         var t = go.transform;
-        if (t.parent is not null) t.parent.Children.Remove(t);
+        if (t.parent is not null) Transform.RemoveChild(t.parent.Children, t);
         else go.OwnerWorld?.RemoveRoot(go);
     }
 

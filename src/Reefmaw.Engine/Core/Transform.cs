@@ -19,6 +19,10 @@ public sealed class Transform : Component
 
     internal List<Transform> Children => _children;
 
+    // Where this transform was put among its parent's children. Removing earlier siblings only moves it toward the
+    // front, so it lies at or before this place (unless moved by index), and after the first siblings.
+    private int _siblingHint;
+
     public Transform? parent
     {
         get => _parent;
@@ -206,9 +210,13 @@ public sealed class Transform : Component
         var worldScale = lossyScale;
 
         var oldParent = _parent;
-        oldParent?._children.Remove(this);
+        if (oldParent is not null) RemoveChild(oldParent._children, this);
         _parent = newParent;
-        newParent?._children.Add(this);
+        if (newParent is not null)
+        {
+            _siblingHint = newParent._children.Count;
+            newParent._children.Add(this);
+        }
 
         if (worldPositionStays)
         {
@@ -249,8 +257,34 @@ public sealed class Transform : Component
     {
         if (_parent is null) return;
         var siblings = _parent._children;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        RemoveChild(siblings, this);
+        _siblingHint = Math.Clamp(index, 0, siblings.Count);
+        siblings.Insert(_siblingHint, this);
+    }
+
+    /// <summary>
+    /// Takes a child out of its siblings, keeping their order. A level's root holds thousands of things, so the
+    /// search runs from both ends of where the child can be: back from its hint and on from the first sibling.
+    /// </summary>
+    internal static void RemoveChild(List<Transform> siblings, Transform child)
+    {
+        int back = Math.Min(child._siblingHint, siblings.Count - 1);
+        for (int front = 0; front <= back; front++, back--)
+        {
+            if (ReferenceEquals(siblings[back], child))
+            {
+                siblings.RemoveAt(back);
+                return;
+            }
+            if (ReferenceEquals(siblings[front], child))
+            {
+                siblings.RemoveAt(front);
+                return;
+            }
+        }
+        // Moved past its hint by a sibling put in front of it.
+        int i = siblings.IndexOf(child);
+        if (i >= 0) siblings.RemoveAt(i);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

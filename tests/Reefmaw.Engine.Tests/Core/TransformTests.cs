@@ -59,4 +59,44 @@ public sealed class TransformTests : HostTest
         Near(Vec3.back, t.forward);
         Near(Vec3.up, t.up);
     }
+
+    [Fact]
+    public void Children_keep_their_order_through_any_mix_of_leaving_joining_and_moving()
+    {
+        var random = new System.Random(3);
+        var parent = new GameObject("parent").transform;
+        var elsewhere = new GameObject("elsewhere").transform;
+        var expected = new List<Transform>();
+        for (int step = 0; step < 2000; step++)
+        {
+            int roll = random.Next(10);
+            if (roll < 4 || expected.Count < 3)
+            {
+                var child = new GameObject($"c{step}").transform;
+                child.SetParent(parent, false);
+                expected.Add(child);
+            }
+            else if (roll < 7)
+            {
+                var child = expected[random.Next(expected.Count)];
+                child.SetParent(elsewhere, false);
+                expected.Remove(child);
+            }
+            else if (roll < 9)
+            {
+                var child = expected[random.Next(expected.Count)];
+                int index = random.Next(expected.Count);
+                child.SetSiblingIndex(index);
+                expected.Remove(child);
+                expected.Insert(Math.Clamp(index, 0, expected.Count), child);
+            }
+            else
+            {
+                var child = expected[random.Next(expected.Count)];
+                EngineObject.DestroyImmediate(child.gameObject);
+                expected.Remove(child);
+            }
+        }
+        Assert.Equal(expected, Enumerable.Range(0, parent.childCount).Select(parent.GetChild));
+    }
 }
