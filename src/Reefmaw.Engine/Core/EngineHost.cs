@@ -31,6 +31,9 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public event Action? UpdateStarting;
 
+    /// <summary>The same before each physics step's fixed updates.</summary>
+    public event Action? FixedUpdateStarting;
+
     public EngineHost(EngineHostOptions? options = null)
     {
         Options = options ?? new EngineHostOptions();
@@ -140,6 +143,11 @@ public sealed class EngineHost : IDisposable
         try
         {
             MainThread.DrainFixed();
+            if (FixedUpdateStarting is { } starting)
+            {
+                World.FlushStarts();
+                starting();
+            }
             World.RunFixedUpdate();
             World.Physics.Step(Time.fixedDeltaTime);
             World.Routines.AfterFixedStep();

@@ -7,7 +7,9 @@ namespace Reefmaw.Engine;
 /// <summary>Ray, sweep and overlap queries against the world as of the last step. Main thread only.</summary>
 internal sealed partial class PhysicsWorld
 {
-    private readonly List<RaycastHit> _hits = new(32);
+    // The main thread's sweep buffers; its hit list is the one every main-thread query fills.
+    private readonly SweepScratch _mainSweep = new();
+    private List<RaycastHit> _hits => _mainSweep.Hits;
     private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private readonly List<Collider> _overlapping = new(32);
     private int _queryMask;
@@ -20,6 +22,12 @@ internal sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPost? _onRayHit;
     private DynamicTree.SweepCastFilterPre? _acceptSweepProxy;
     private DynamicTree.SweepCastFilterPost? _onSweepHit;
+
+    /// <summary>Whatever a query first settles (waiting colliders), settled before queries run off the main thread.</summary>
+    internal void PrepareQueries()
+    {
+        if (_orphans.Count > 0) ResolveOrphans();
+    }
 
     private void BeginQuery(int layerMask, QueryTriggerInteraction triggers, Vector3 origin, Vector3 direction, bool all)
     {
@@ -36,8 +44,10 @@ internal sealed partial class PhysicsWorld
         _onSweepHit ??= OnSweepHit;
     }
 
-    private bool Accepts(Collider c) =>
-        c.World == this && (_queryMask & (1 << c.Layer)) != 0 && (_queryTriggers || !c.IsTriggerCached)
+    private bool Accepts(Collider c) => Accepts(c, _queryMask, _queryTriggers);
+
+    private bool Accepts(Collider c, int mask, bool triggers) =>
+        c.World == this && (mask & (1 << c.Layer)) != 0 && (triggers || !c.IsTriggerCached)
         && (c.Owner is null || c.Owner.detectCollisions);
 
     private bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape s && Accepts(s.Collider);
@@ -56,37 +66,42 @@ internal sealed partial class PhysicsWorld
     {
         if (!_queryAll) return true;
         var c = ((IColliderShape)result.Entity!).Collider;
-        SweepHit(result.Lambda, result.PointB, result.Normal, out var point, out var normal);
-        Keep(c, point, normal, result.Lambda);
+        SweepHit(result.Lambda, result.PointB, result.Normal, _queryOrigin, _queryDirection, out var point, out var normal);
+        Keep(_hits, c, point, normal, result.Lambda);
         return false;
     }
 
-    private void SweepHit(float lambda, JVector pointB, JVector engineNormal, out Vector3 point, out Vector3 normal)
+    private static void SweepHit(float lambda, JVector pointB, JVector engineNormal, Vector3 origin, Vector3 direction,
+        out Vector3 point, out Vector3 normal)
     {
         if (lambda <= 0f && engineNormal.LengthSquared() == 0f)
         {
             // Started inside: no surface point; report the origin, facing back along the sweep.
-            point = _queryOrigin;
-            normal = -_queryDirection;
+            point = origin;
+            normal = -direction;
             return;
         }
         point = pointB.ToV();
         normal = -engineNormal.ToV();
     }
 
+    private void Keep(Collider c, Vector3 point, Vector3 normal, float distance) => Keep(_hits, c, point, normal, distance);
+
     /// <summary>One hit per collider: a mesh met on several triangles keeps the nearest.</summary>
-    private void Keep(Collider c, Vector3 point, Vector3 normal, float distance)
+    private static void Keep(List<RaycastHit> hits, Collider c, Vector3 point, Vector3 normal, float distance)
     {
-        for (int i = 0; i < _hits.Count; i++)
+        for (int i = 0; i < hits.Count; i++)
         {
-            if (_hits[i].collider != c) continue;
-            if (distance < _hits[i].distance) _hits[i] = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
+            if (hits[i].collider != c) continue;
+            if (distance < hits[i].distance) hits[i] = new RaycastHit { point = point, normal = normal, distance = distance, collider = c };
             return;
         }
-        _hits.Add(new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
+        hits.Add(new RaycastHit { point = point, normal = normal, distance = distance, collider = c });
     }
 
-    private void SortHits() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_hits).Sort(HitOrder.Compare);
+    private void SortHits() => SortHits(_hits);
+
+    private static void SortHits(List<RaycastHit> hits) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hits).Sort(HitOrder.Compare);
 
     private void RunRay(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
     {
@@ -140,11 +155,6 @@ internal sealed partial class PhysicsWorld
     private void RunSweep(float radius, Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy,
         out JVector pointB, out JVector normal, out float lambda)
     {
-        if (maxDistance + radius <= ShortQuery)
-        {
-            ShortSweep(radius, origin, dir, maxDistance, out proxy, out pointB, out normal, out lambda);
-            return;
-        }
         var tree = _world.DynamicTree;
         var o = origin.ToJ();
         var d = dir.ToJ();
@@ -198,40 +208,54 @@ internal sealed partial class PhysicsWorld
         _candidates.Clear();
     }
 
-    private void ShortSweep(float radius, Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy,
-        out JVector pointB, out JVector normal, out float lambda)
+    /// <summary>
+    /// A short sweep's every hit into the scratch's list, nearest first: candidates from the tree's nodes inside
+    /// the box around the path, then the exact test of each. Reads the world only, so workers may run it side by
+    /// side (each with its own scratch) while nothing changes it.
+    /// </summary>
+    internal void SweepInto(SweepScratch scratch, Vector3 origin, float radius, Vector3 dir, float maxDistance, int mask, bool triggers)
     {
-        proxy = null;
-        pointB = normal = JVector.Zero;
-        lambda = float.PositiveInfinity;
-        GatherAlong(origin, dir, maxDistance, radius);
+        var hits = scratch.Hits;
+        hits.Clear();
+        var end = origin + dir * maxDistance;
+        var pad = new Vector3(radius);
+        scratch.Gather(_world.DynamicTree, Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
+        var candidates = scratch.Candidates;
         var sphere = SupportPrimitives.CreateSphere(radius);
         var orientation = JQuaternion.Identity;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var candidate = _candidates[i];
-            if (candidate is not ISweepTestable shape || !AcceptProxy(candidate)) continue;
-            if (!shape.Sweep(in sphere, in orientation, in o, in d, out var a, out var b, out var n, out float l) || l > maxDistance) continue;
-            var result = new DynamicTree.SweepCastResult { Entity = candidate, Lambda = l, PointA = a, PointB = b, Normal = n };
-            if (!OnSweepHit(result) || !Nearer(l, candidate, lambda, proxy)) continue;
-            proxy = candidate;
-            pointB = b;
-            normal = n;
-            lambda = l;
+            var candidate = candidates[i];
+            if (candidate is not ISweepTestable shape || candidate is not IColliderShape owned || !Accepts(owned.Collider, mask, triggers)) continue;
+            if (!shape.Sweep(in sphere, in orientation, in o, in d, out _, out var b, out var n, out float l) || l > maxDistance) continue;
+            SweepHit(l, b, n, origin, dir, out var point, out var normal);
+            Keep(hits, owned.Collider, point, normal, l);
         }
-        _candidates.Clear();
+        candidates.Clear();
+        SortHits(hits);
     }
+
+    /// <summary>Whether a sweep is short enough for <see cref="SweepInto"/>.</summary>
+    internal bool IsShortSweep(float radius, float maxDistance) => maxDistance + radius <= ShortQuery;
 
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
         if (_disposed || !(radius > 0f) || !Normalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
+        if (IsShortSweep(radius, maxDistance))
+        {
+            BeginQuery(layerMask, triggers, origin, dir, all: true);
+            SweepInto(_mainSweep, origin, radius, dir, maxDistance, layerMask, _queryTriggers);
+            if (_hits.Count == 0) return false;
+            hit = _hits[0];
+            return true;
+        }
         BeginQuery(layerMask, triggers, origin, dir, all: false);
         RunSweep(radius, origin, dir, maxDistance, out var proxy, out var pointB, out var normal, out float lambda);
         if (proxy is not IColliderShape s || lambda > maxDistance) return false;
-        SweepHit(lambda, pointB, normal, out var point, out var n);
+        SweepHit(lambda, pointB, normal, origin, dir, out var point, out var n);
         hit = new RaycastHit { point = point, normal = n, distance = lambda, collider = s.Collider };
         return true;
     }
@@ -252,6 +276,11 @@ internal sealed partial class PhysicsWorld
     {
         if (_disposed || !(radius > 0f) || !Normalize(direction, out var dir) || !(maxDistance >= 0f)) return false;
         BeginQuery(layerMask, triggers, origin, dir, all: true);
+        if (IsShortSweep(radius, maxDistance))
+        {
+            SweepInto(_mainSweep, origin, radius, dir, maxDistance, layerMask, _queryTriggers);
+            return _hits.Count > 0;
+        }
         RunSweep(radius, origin, dir, maxDistance, out _, out _, out _, out _);
         for (int i = _hits.Count - 1; i >= 0; i--)
             if (_hits[i].distance > maxDistance) _hits.RemoveAt(i);

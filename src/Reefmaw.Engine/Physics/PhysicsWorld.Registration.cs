@@ -125,6 +125,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Takes the collider's shapes out of the world, wherever they are, keeping it registered.</summary>
     private void DetachShapes(Collider c)
     {
+        TreeChanges++;
         if (c.Orphan)
         {
             _orphans.Remove(c);
@@ -169,6 +170,7 @@ internal sealed partial class PhysicsWorld
     private void MakeOrphan(Collider c)
     {
         if (c.Orphan || c.World != this) return;
+        TreeChanges++;
         c.Orphan = true;
         _orphans.Add(c);
     }
@@ -233,6 +235,7 @@ internal sealed partial class PhysicsWorld
 
     private void BuildShapes(Collider c)
     {
+        TreeChanges++;
         var body = c.Owner?.Body ?? c.StaticBody;
         if (body is null) return;
         LocalPlacement(c, out var localPos, out var localRot, out var scale);
@@ -256,6 +259,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Scenery's boxes are not refreshed by the step: after a move or a resize, refresh them now.</summary>
     private void RefreshProxies(Collider c)
     {
+        TreeChanges++;
         var tree = _world.DynamicTree;
         for (int i = 0; i < c.Shapes.Count; i++)
         {
@@ -305,6 +309,7 @@ internal sealed partial class PhysicsWorld
         c.IsTriggerCached = c.isTrigger;
         if (c.Owner is { } rb) RecomputeMassProperties(rb);
         _filtersDirty = true;
+        TreeChanges++;
     }
 
     /// <summary>Unit-density mass and inertia of the solid shapes, kept so a change of mass only rescales it.</summary>
@@ -409,6 +414,7 @@ internal sealed partial class PhysicsWorld
 
     internal void OnCenterOfMassChanged(Rigidbody rb)
     {
+        TreeChanges++;
         var body = rb.Body;
         if (body is null) return;
         var t = rb.transform;

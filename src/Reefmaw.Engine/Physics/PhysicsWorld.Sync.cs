@@ -216,6 +216,7 @@ internal sealed partial class PhysicsWorld
 
     private void PushPose(Rigidbody rb, Transform t)
     {
+        TreeChanges++;
         var body = rb.Body!;
         var scale = t.lossyScale;
         if (scale != rb.BakedScale)
@@ -270,6 +271,7 @@ internal sealed partial class PhysicsWorld
 
     private void SetStaticPose(Collider c, Vector3 pos, Quaternion rot)
     {
+        TreeChanges++;
         var body = c.StaticBody!;
         c.LastStaticPosition = pos;
         c.LastStaticRotation = rot;
@@ -450,6 +452,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Puts the body (and its transform) at a pose at once.</summary>
     internal void Teleport(Rigidbody rb, Vector3 origin, Quaternion rot)
     {
+        TreeChanges++;
         var body = rb.Body!;
         body.Orientation = rot.ToJ();
         body.Position = (origin + Rotate(rb.ComOffset, rot)).ToJ();

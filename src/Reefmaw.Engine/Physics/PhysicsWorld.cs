@@ -38,6 +38,12 @@ internal sealed partial class PhysicsWorld
     internal int MultiThreadThreshold { get; set; } = 2000;
 
     internal int BodyCount => _slotCount;
+    /// <summary>
+    /// Counts every change a query could see: shapes joining or leaving, bodies moved outside the step, the step
+    /// itself, and what decides whether a collider is hit (layer, trigger, detection). A result gathered at one
+    /// count holds while the count stays.
+    /// </summary>
+    internal int TreeChanges;
     /// <summary>The physics engine's own stage timings of the last step, in milliseconds (benchmarks read them).</summary>
     internal ReadOnlySpan<double> StageTimings => _world.DebugTimings;
     internal int StaticColliderCount => _statics.Count;
@@ -85,6 +91,7 @@ internal sealed partial class PhysicsWorld
         _listPending = false;
 
         _world.Step(dt, wide);
+        TreeChanges++;
 
         WriteBack();
         FinishKinematicMoves();
@@ -102,7 +109,11 @@ internal sealed partial class PhysicsWorld
         _world.Dispose();
     }
 
-    internal void MarkFiltersDirty() => _filtersDirty = true;
+    internal void MarkFiltersDirty()
+    {
+        _filtersDirty = true;
+        TreeChanges++;
+    }
 
     private void OnLayerChanged(GameObject go)
     {
@@ -112,6 +123,7 @@ internal sealed partial class PhysicsWorld
             if (comps[i] is not Collider c || c.World != this) continue;
             c.Layer = go.layer;
             _filtersDirty = true;
+            TreeChanges++;
         }
     }
 

@@ -6,7 +6,7 @@ namespace Reefmaw;
 /// sphere collider only gives the mouth's size and is switched off when it starts. The creature switches the
 /// reach on only while one of its actions runs.
 /// </summary>
-public class Eater : Behaviour
+public class Eater : Behaviour, IPassMember
 {
     /// <summary>Percent of the steps that sweep; the others keep the last sweep's list.</summary>
     public const int SweepChance = 71;
@@ -60,16 +60,45 @@ public class Eater : Behaviour
     /// <summary>Follows the creature's scale: the reach is the mouth's world size.</summary>
     public void RecalculateScale(float _) => scale = transform.lossyScale.X;
 
+    /// <summary>This mouth's place in the mouth pass's list; -1 when not in it.</summary>
+    int IPassMember.PassSlot { get; set; } = -1;
+
+    /// <summary>This mouth's sweep in the mouth pass's batch of this step; -1 when none.</summary>
+    internal int BatchIndex = -1;
+
+    public override void OnEnable() => EaterPass.Add(this);
+
+    public override void OnDisable() => EaterPass.Remove(this);
+
+    /// <summary>Where the sweep starts, how wide it is and where it goes; false without a creature.</summary>
+    internal bool Reach(out Vector3 origin, out float sweepRadius, out Vector3 direction)
+    {
+        var main = Main;
+        if (!Exists(main))
+        {
+            origin = direction = default;
+            sweepRadius = 0f;
+            return false;
+        }
+        sweepRadius = radius * scale;
+        direction = Vector3.Transform(Vec3.forward, main!.transform.localRotation);
+        origin = transform.position;
+        return true;
+    }
+
     public override void FixedUpdate()
     {
-        if (Random.Range(0, 100) >= SweepChance) return;
+        if (Random.Range(0, 100) >= SweepChance)
+        {
+            BatchIndex = -1;
+            return;
+        }
         thingsIn.Clear();
         var main = Main;
-        if (!Exists(main)) return;
-        float r = radius * scale;
-        var direction = Vector3.Transform(Vec3.forward, main!.transform.localRotation);
-        int n = Physics.SphereCastNonAlloc(transform.position, r, direction, Hits, r * SweepLength, ActionUtils.HitMask,
-            QueryTriggerInteraction.Collide);
+        if (!Reach(out var origin, out float r, out var direction)) return;
+        int n = EaterPass.Take(this, origin, r, direction, r * SweepLength, Hits);
+        if (n < 0)
+            n = Physics.SphereCastNonAlloc(origin, r, direction, Hits, r * SweepLength, ActionUtils.HitMask, QueryTriggerInteraction.Collide);
         for (int i = 0; i < n; i++)
         {
             var body = Hits[i].rigidbody;

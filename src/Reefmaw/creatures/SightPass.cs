@@ -8,11 +8,10 @@ namespace Reefmaw;
 /// </summary>
 internal static class SightPass
 {
-    private static readonly List<ViewRadius> Sights = new(1024);
+    private static readonly PassMembers<ViewRadius> Sights = new(static host => host.UpdateStarting += Run);
     private static readonly List<ViewRadius> Due = new(256);
     private static readonly Action Run = RunPass;
     private static readonly Action<int, int> GatherRange = Gather;
-    private static EngineHost? _host;
 
     /// <summary>Off: every sight gathers in its own update (tests compare the two).</summary>
     internal static bool Enabled { get; set; } = true;
@@ -23,41 +22,15 @@ internal static class SightPass
     {
         Sights.Clear();
         Due.Clear();
-        _host = null;
     }
 
-    public static void Add(ViewRadius sight)
-    {
-        var host = EngineHost.Current;
-        if (host is null) return;
-        if (!ReferenceEquals(host, _host))
-        {
-            Reset();
-            _host = host;
-            host.UpdateStarting += Run;
-        }
-        if (sight.PassSlot >= 0) return;
-        sight.PassSlot = Sights.Count;
-        Sights.Add(sight);
-    }
+    public static void Add(ViewRadius sight) => Sights.Add(sight);
 
-    public static void Remove(ViewRadius sight)
-    {
-        int slot = sight.PassSlot;
-        sight.PassSlot = -1;
-        if (slot < 0 || slot >= Sights.Count || !ReferenceEquals(Sights[slot], sight)) return;
-        int last = Sights.Count - 1;
-        if (slot != last)
-        {
-            Sights[slot] = Sights[last];
-            Sights[slot].PassSlot = slot;
-        }
-        Sights.RemoveAt(last);
-    }
+    public static void Remove(ViewRadius sight) => Sights.Remove(sight);
 
     private static void RunPass()
     {
-        if (!Enabled || !ReferenceEquals(EngineHost.Current, _host)) return;
+        if (!Enabled || !Sights.Current) return;
         float frame = ViewRadius.FrameStep(Time.deltaTime);
         var due = Due;
         due.Clear();

@@ -6,7 +6,7 @@ namespace Reefmaw;
 /// and one that leaves it or hides is lost (<see cref="LivingEntity.Miss"/>), at most one a refresh. A client
 /// sees nothing.
 /// </summary>
-public class ViewRadius : Behaviour
+public class ViewRadius : Behaviour, IPassMember
 {
     /// <summary>Seconds between refreshes.</summary>
     public const float RefreshPeriod = 0.5f;
@@ -39,7 +39,7 @@ public class ViewRadius : Behaviour
     private MapQuadTree? _gatheredCell;
 
     /// <summary>This sight's place in the sight pass's list; -1 when not in it.</summary>
-    internal int PassSlot = -1;
+    int IPassMember.PassSlot { get; set; } = -1;
 
     public override void Awake()
     {

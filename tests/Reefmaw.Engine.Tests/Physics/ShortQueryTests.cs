@@ -77,6 +77,56 @@ public sealed class ShortQueryTests : HostTest
         Assert.True(met > 200, $"the queries met only {met} colliders: the scene is too sparse to compare");
     }
 
+    [Fact]
+    public void A_batch_answers_as_sweeping_in_place_until_something_it_could_see_changes()
+    {
+        var random = new System.Random(11);
+        float Range(float a, float b) => a + (float)random.NextDouble() * (b - a);
+        var bodies = new List<GameObject>();
+        for (int i = 0; i < 150; i++) bodies.Add(Sphere($"s{i}", new Vector3(Range(-6f, 6f), Range(0f, 4f), Range(-6f, 6f)), radius: Range(0.2f, 0.8f)));
+        Host.StepFixed(1);
+
+        var batch = new SweepBatch();
+        var queries = new List<(Vector3 Origin, float Radius, Vector3 Direction)>();
+        for (int q = 0; q < 100; q++)
+        {
+            var query = (new Vector3(Range(-6f, 6f), Range(0f, 4f), Range(-6f, 6f)), Range(0.1f, 0.6f),
+                new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f)));
+            queries.Add(query);
+            Assert.Equal(q, batch.Add(query.Item1, query.Item2, query.Item3, 2f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide));
+        }
+        batch.Run();
+
+        var results = new RaycastHit[64];
+        int met = 0;
+        for (int q = 0; q < queries.Count; q++)
+        {
+            var (origin, radius, direction) = queries[q];
+            int n = batch.Take(q, origin, radius, direction, 2f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide, results);
+            AssertSame(Engine.Physics.SphereCastAll(origin, radius, direction, 2f), results[..n], q);
+            met += n;
+            // Asked from elsewhere, the answer does not hold.
+            Assert.Equal(-1, batch.Take(q, origin + Vector3.UnitX, radius, direction, 2f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide, results));
+        }
+        Assert.True(met > 50, $"the sweeps met only {met} colliders");
+
+        var first = queries[0];
+        int Take0() => batch.Take(0, first.Origin, first.Radius, first.Direction, 2f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide, results);
+        Assert.True(Take0() >= 0);
+        bodies[0].GetComponent<Rigidbody>()!.position += Vector3.UnitY;
+        Assert.Equal(-1, Take0());
+        batch.Run();
+        Assert.True(Take0() >= 0);
+        Sphere("new", first.Origin, radius: 0.3f);
+        Assert.Equal(-1, Take0());
+        batch.Run();
+        bodies[1].layer = 9;
+        Assert.Equal(-1, Take0());
+        batch.Run();
+        Host.StepFixed(1);
+        Assert.Equal(-1, Take0());
+    }
+
     private static void AssertSame(RaycastHit[] expected, RaycastHit[] actual, int query)
     {
         Assert.True(expected.Length == actual.Length, $"query {query}: {expected.Length} hits by the tree, {actual.Length} by the box");
