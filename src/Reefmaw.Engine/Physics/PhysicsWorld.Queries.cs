@@ -165,20 +165,18 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Queries no longer than this gather their candidates by the box around the whole path and test each one: the
-    /// tree's own ray and sweep walk every node along the unbounded line, which in a crowded level is most of the
-    /// tree. Every hit within the length lies inside that box, so the hits are the same.
+    /// Queries no longer than this gather their candidates by the box around the whole path and test each one: in a
+    /// crowded level that costs far less than the tree's own ray and sweep walks (measured with the behaviour bench).
+    /// Every hit within the length lies inside that box, so the hits are the same.
     /// </summary>
     internal float ShortQuery { get; set; } = 32f;
 
-    private void GatherAlong(Vector3 origin, Vector3 dir, float length, float radius)
+    // The candidates of a short ray or sweep: the tree's nodes inside the box around its whole path.
+    private void GatherAlong(SweepScratch scratch, Vector3 origin, Vector3 dir, float length, float radius)
     {
-        _candidates.Clear();
         var end = origin + dir * length;
         var pad = new Vector3(radius);
-        var box = new JBoundingBox((Vector3.Min(origin, end) - pad).ToJ(), (Vector3.Max(origin, end) + pad).ToJ());
-        var sink = new ProxySink(_candidates);
-        _world.DynamicTree.Query(ref sink, in box);
+        scratch.Gather(_world.DynamicTree, Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
     }
 
     // The nearest hit wins; at equal distances (two shapes the query starts in) the lower collider id, as the
@@ -191,12 +189,13 @@ internal sealed partial class PhysicsWorld
         proxy = null;
         normal = JVector.Zero;
         lambda = float.PositiveInfinity;
-        GatherAlong(origin, dir, maxDistance, 0f);
+        GatherAlong(_mainSweep, origin, dir, maxDistance, 0f);
+        var candidates = _mainSweep.Candidates;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var candidate = _candidates[i];
+            var candidate = candidates[i];
             if (candidate is not IRayCastable shape || !AcceptProxy(candidate)) continue;
             if (!shape.RayCast(in o, in d, out var n, out float l) || l > maxDistance) continue;
             var result = new DynamicTree.RayCastResult { Entity = candidate, Lambda = l, Normal = n };
@@ -205,7 +204,7 @@ internal sealed partial class PhysicsWorld
             normal = n;
             lambda = l;
         }
-        _candidates.Clear();
+        candidates.Clear();
     }
 
     /// <summary>
@@ -217,9 +216,7 @@ internal sealed partial class PhysicsWorld
     {
         var hits = scratch.Hits;
         hits.Clear();
-        var end = origin + dir * maxDistance;
-        var pad = new Vector3(radius);
-        scratch.Gather(_world.DynamicTree, Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
+        GatherAlong(scratch, origin, dir, maxDistance, radius);
         var candidates = scratch.Candidates;
         var sphere = SupportPrimitives.CreateSphere(radius);
         var orientation = JQuaternion.Identity;
