@@ -68,7 +68,7 @@ public sealed class DataMember(string name, Type type, FieldInfo? field, Propert
     }
 
     /// <summary>Whether Instantiate copies this member: plain values, lists and arrays of them and object references, not arbitrary objects.</summary>
-    internal bool Copyable => IsCopyableType(Type);
+    internal bool Copyable { get; } = IsCopyableType(type);
 
     internal static bool IsCopyableType(Type t)
     {
