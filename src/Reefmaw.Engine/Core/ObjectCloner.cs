@@ -78,7 +78,7 @@ internal sealed class ObjectCloner(World world)
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
-            if (!m.Copyable) continue;
+            if (!m.Copyable || m.TryCopyValue(src, dst)) continue;
             m.Set(dst, MapValue(m.Get(src), m.Type));
         }
     }
