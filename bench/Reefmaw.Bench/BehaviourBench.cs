@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -20,6 +21,8 @@ namespace Reefmaw.Bench;
 /// allocation figure is the steady state.
 /// Options: --creatures 2000  --food 5000  --steps 1000  --warmup 1500  --divisions 4  --walkers 0 (that many
 /// of the creatures are crabs of the mixed colours, taken from the sardines' share, on a sea floor at the bottom);
+/// --mix all (instead of the five swimmers, every species the maps' spawn tables place, with shares by their
+/// rarity as a map's caps go, the walkers on the sea floor);
 /// --single (the level's physics on the main thread alone);
 /// --probe N then runs N more frames that print where the main thread allocates (see <see cref="AllocationProbe"/>).
 /// </summary>
@@ -41,10 +44,13 @@ public static class BehaviourBench
     // The walkers of --walkers, in turn.
     private static readonly string[] Walkers = ["NPCS/RedCrab", "NPCS/GreenCrab", "NPCS/EvilCrab"];
 
+    // A schooling species of --mix all spawns in batches this big.
+    private const int SchoolBatch = 10;
+
     public static int Run(string[] args)
     {
         int creatures = 2000, food = 5000, steps = 1000, warmup = 1500, divisions = 4, probe = 0, walkers = 0;
-        bool single = false;
+        bool single = false, all = false;
         for (int i = 0; i < args.Length; i += 2)
         {
             if (args[i] == "--single")
@@ -67,22 +73,30 @@ public static class BehaviourBench
                 case "--divisions": divisions = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--probe": probe = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--walkers": walkers = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--mix" when args[i + 1] is "all" or "five": all = args[i + 1] == "all"; break;
                 default:
-                    Console.Error.WriteLine($"behaviour: unknown option '{args[i]}'");
+                    Console.Error.WriteLine($"behaviour: unknown option '{args[i]}' (or value '{args[i + 1]}')");
                     return 2;
             }
+        }
+        if (all && walkers > 0)
+        {
+            Console.Error.WriteLine("behaviour: --walkers goes with the five-species mix; --mix all has its own walkers");
+            return 2;
         }
 
         using var host = new EngineHost(new EngineHostOptions { Seed = 13 });
         if (single) host.World.Physics.MultiThreadThreshold = int.MaxValue;
         var level = Resources.Load("World/Level");
         var foodTemplate = Resources.Load("Food/Meat/Meat4");
-        var templates = Mix.Select(m => Resources.Load(m.Path)).ToArray();
+        var mix = all ? MapMix() : Mix;
+        var templates = mix.Select(m => Resources.Load(m.Path)).ToArray();
         if (level is null || foodTemplate is null || templates.Any(t => t is null))
         {
             Console.Error.WriteLine("behaviour: missing content (World/Level, Food/Meat/Meat4 or a species of the mix)");
             return 1;
         }
+        var onFloor = templates.Select(t => t!.GetComponent<LivingEntity>() is IWalker).ToArray();
         var map = EngineObject.Instantiate(level).GetComponent<Map>()!;
         ActiveThing.WaterLevel = 0f;
         var root = map.Root!;
@@ -95,12 +109,15 @@ public static class BehaviourBench
 
         var living = new List<LivingEntity>(creatures);
         var walkerTemplates = Walkers.Select(w => Resources.Load(w)!).ToArray();
-        if (walkers > 0)
+        if (walkers > 0 || onFloor.Contains(true))
         {
             // The sea floor the walkers stand on.
             var floor = new GameObject("Floor") { layer = 8 };
             floor.transform.position = new Vector3(area.X / 2f, -Depth - 1f, area.Y / 2f);
             floor.AddComponent<BoxCollider>().size = new Vector3(area.X, 2f, area.Y);
+        }
+        if (walkers > 0)
+        {
             for (int i = 0; i < walkers; i++)
             {
                 var p = RandomPoint(area);
@@ -109,10 +126,12 @@ public static class BehaviourBench
                     Quat.Euler(0f, Random.Range(0f, 360f), 0f)).GetComponent<LivingEntity>()!);
             }
         }
-        for (int m = 0; m < Mix.Length; m++)
+        var counts = new int[mix.Length];
+        for (int m = 0; m < mix.Length; m++)
         {
-            int count = m == Mix.Length - 1 ? creatures - living.Count : (int)(creatures * Mix[m].Share) - (m == 0 ? walkers : 0);
-            SpawnBatches(templates[m]!, count, Mix[m].Batch, area, living);
+            int count = m == mix.Length - 1 ? creatures - living.Count : (int)(creatures * mix[m].Share) - (m == 0 ? walkers : 0);
+            SpawnBatches(templates[m]!, count, mix[m].Batch, onFloor[m], area, living);
+            counts[m] = count;
         }
         var pieces = new List<Food>(food);
         for (int i = 0; i < food; i++)
@@ -165,7 +184,9 @@ public static class BehaviourBench
 
         double median = StepStats.Median(times);
         double bareMedian = StepStats.Median(bareTimes);
-        Console.WriteLine($"behaviour: {creatures} creatures ({string.Join(", ", Mix.Select(m => $"{m.Path[5..]} {m.Share:P0}"))}; {walkers} of the sardines' share crabs) "
+        string species = string.Join(", ", mix.Select((m, i) => (Name: m.Path[5..], Count: counts[i])).OrderByDescending(s => s.Count)
+            .Select(s => $"{s.Name} {s.Count}"));
+        Console.WriteLine($"behaviour: {creatures} creatures ({species}{(all ? $"; {onFloor.Count(w => w)} of the {mix.Length} species walk" : $"; {walkers} of the sardines' share crabs")}) "
             + $"and {food} pieces of food on World/Level ({area.X}x{area.Y}, culling leaves {area.X / (1 << divisions)} wide), "
             + $"{steps} steps (one physics step and one frame each, dt {Dt}) after {warmup} warm-up steps");
         Console.WriteLine($"  level   median {median:F3} ms  p90 {StepStats.Percentile(times, 0.9):F3} ms  p99 {StepStats.Percentile(times, 0.99):F3} ms  max {times.Max():F3} ms  "
@@ -183,7 +204,40 @@ public static class BehaviourBench
         return 0;
     }
 
-    private static void SpawnBatches(GameObject template, int count, int batch, Vector2 area, List<LivingEntity> into)
+    /// <summary>
+    /// Every species the maps' spawn tables place (in any mode), the most common last (it takes what the rounding
+    /// leaves), with its share of the creatures by rarity, since a map's cap of a species goes with its rarity.
+    /// </summary>
+    private static (string Path, float Share, int Batch)[] MapMix()
+    {
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentPaths.Root, "Scenes"), "*.json"))
+        {
+            using var scene = JsonDocument.Parse(File.ReadAllText(file));
+            SpawnedSpecies(scene.RootElement, paths);
+        }
+        var species = paths.Select(p => (Path: p, Entity: Resources.Load(p)?.GetComponent<LivingEntity>())).ToList();
+        var missing = species.FirstOrDefault(s => s.Entity is null);
+        if (missing.Path is not null) throw new InvalidOperationException($"behaviour: a spawn table places {missing.Path}, which is no creature template");
+        float rarities = species.Sum(s => (float)s.Entity!.rarity);
+        return species
+            .OrderBy(s => s.Entity!.rarity).ThenBy(s => s.Path, StringComparer.Ordinal)
+            .Select(s => (s.Path, s.Entity!.rarity / rarities, s.Entity.MakeGroups ? SchoolBatch : 1))
+            .ToArray();
+    }
+
+    private static void SpawnedSpecies(JsonElement e, SortedSet<string> into)
+    {
+        if (e.ValueKind == JsonValueKind.Array)
+            foreach (var item in e.EnumerateArray()) SpawnedSpecies(item, into);
+        if (e.ValueKind != JsonValueKind.Object) return;
+        if (e.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() == nameof(NPCSpawn)
+            && e.TryGetProperty("fish", out var fish) && fish.ValueKind == JsonValueKind.String)
+            into.Add(fish.GetString()!);
+        foreach (var property in e.EnumerateObject()) SpawnedSpecies(property.Value, into);
+    }
+
+    private static void SpawnBatches(GameObject template, int count, int batch, bool onFloor, Vector2 area, List<LivingEntity> into)
     {
         LivingEntity? previous = null;
         var at = RandomPoint(area);
@@ -195,6 +249,7 @@ public static class BehaviourBench
                 at = RandomPoint(area);
             }
             var p = at + new Vector3(Random.Range(-3f, 3f), Random.Range(-1f, 1f), Random.Range(-3f, 3f));
+            if (onFloor) p.Y = -Depth + 0.5f;
             var e = EngineObject.Instantiate(template, p, Quat.Euler(0f, Random.Range(0f, 360f), 0f)).GetComponent<LivingEntity>()!;
             if (previous is not null) e.Confront(previous);
             previous = e;

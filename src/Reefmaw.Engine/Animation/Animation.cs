@@ -172,7 +172,8 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         {
             if (entry is null || string.IsNullOrEmpty(entry.Name) || Find(entry.Name) is not null) continue;
             var clip = new AnimationClip(entry.Name, entry.Length, entry.WrapMode);
-            var state = Array.Find(old, s => s.name == entry.Name);
+            // A loop, not a search with a lambda: that made a closure and a delegate for every clip.
+            var state = FindIn(old, entry.Name);
             if (state is null) state = new AnimationState(this, clip);
             else
             {
@@ -181,5 +182,12 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             }
             _states.Add(state);
         }
+    }
+
+    private static AnimationState? FindIn(AnimationState[] states, string name)
+    {
+        for (int i = 0; i < states.Length; i++)
+            if (states[i].name == name) return states[i];
+        return null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Reefmaw.Engine;
@@ -68,7 +69,33 @@ public sealed class DataMember(string name, Type type, FieldInfo? field, Propert
     }
 
     /// <summary>Whether Instantiate copies this member: plain values, lists and arrays of them and object references, not arbitrary objects.</summary>
-    internal bool Copyable => IsCopyableType(Type);
+    internal bool Copyable { get; } = IsCopyableType(type);
+
+    private static readonly Action<object, object> NoCopier = static (_, _) => { };
+    private Action<object, object>? _copier;
+
+    /// <summary>
+    /// Copies a value member from one object to another as <see cref="Set"/> of <see cref="Get"/> would, without
+    /// boxing the value; false (and nothing done) for a member of another kind. Made at the first copy of the member.
+    /// </summary>
+    internal bool TryCopyValue(object from, object to)
+    {
+        var copier = _copier ??= ValueCopier();
+        if (ReferenceEquals(copier, NoCopier)) return false;
+        copier(from, to);
+        return true;
+    }
+
+    private Action<object, object> ValueCopier()
+    {
+        if (!Type.IsValueType) return NoCopier;
+        var from = Expression.Parameter(typeof(object), "from");
+        var to = Expression.Parameter(typeof(object), "to");
+        var owner = field?.DeclaringType ?? property!.DeclaringType!;
+        Expression Member(ParameterExpression o) =>
+            field is not null ? Expression.Field(Expression.Convert(o, owner), field) : Expression.Property(Expression.Convert(o, owner), property!);
+        return Expression.Lambda<Action<object, object>>(Expression.Assign(Member(to), Member(from)), from, to).Compile();
+    }
 
     internal static bool IsCopyableType(Type t)
     {

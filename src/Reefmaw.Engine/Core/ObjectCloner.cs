@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -72,9 +73,12 @@ internal sealed class ObjectCloner(World world)
 
     private void CopyData(Component src, Component dst)
     {
-        foreach (var m in ComponentData.Of(src.GetType()).Members)
+        // Indexed: a foreach over the read-only list would box its enumerator for every component copied.
+        var members = ComponentData.Of(src.GetType()).Members;
+        for (int i = 0; i < members.Count; i++)
         {
-            if (!m.Copyable) continue;
+            var m = members[i];
+            if (!m.Copyable || m.TryCopyValue(src, dst)) continue;
             m.Set(dst, MapValue(m.Get(src), m.Type));
         }
     }
@@ -99,8 +103,9 @@ internal sealed class ObjectCloner(World world)
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var et = value.GetType().GetGenericArguments()[0];
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(MapValue(item, et));
+                // The parameterless constructor: passing the capacity goes through the binder, which allocates.
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                for (int i = 0; i < list.Count; i++) copy.Add(MapValue(list[i], et));
                 return copy;
             }
         }
@@ -113,11 +118,16 @@ internal sealed class ObjectCloner(World world)
     private object DeepCopyPlain(object value, Type t)
     {
         var copy = Activator.CreateInstance(t, nonPublic: true)!;
-        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            if (f.IsDefined(typeof(NonSerializedAttribute), false) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+        foreach (var f in PlainFields.GetOrAdd(t, static type => PlainFieldsOf(type)))
             f.SetValue(copy, MapValue(f.GetValue(value), f.FieldType));
-        }
         return copy;
     }
+
+    // The fields a plain object's copy takes, found once a type: GetFields makes a new array at every call.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFields = new();
+
+    private static FieldInfo[] PlainFieldsOf(Type t) =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), false) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .ToArray();
 }

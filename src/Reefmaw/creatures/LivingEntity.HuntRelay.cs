@@ -27,8 +27,8 @@ public partial class LivingEntity
         /// <summary>The relay to list a new hunter of <paramref name="t"/> in: the thing's last handler when it is one, else a new one put last.</summary>
         public static HuntRelay For(ActiveThing t)
         {
-            if (t.OnDestroyToFood is { Target: HuntRelay last } handlers && ReferenceEquals(last.Thing, t)
-                && handlers.Method == last.Handler.Method)
+            // A relay's only delegate is its Handler, so the target says it all (reading Method would allocate).
+            if (t.OnDestroyToFood is { Target: HuntRelay last } && ReferenceEquals(last.Thing, t))
                 return last;
             var relay = SpareRelays.Count > 0 ? SpareRelays.Pop() : new HuntRelay();
             relay.Thing = t;
