@@ -44,6 +44,23 @@ internal sealed partial class PhysicsWorld
     /// count holds while the count stays.
     /// </summary>
     internal int TreeChanges;
+
+    // Bodies put somewhere by game code since the last step (see NoteMove): kept apart from the changes above, as
+    // they come by the handful each step and reach only the queries near them.
+    private readonly List<(Vector3 Min, Vector3 Max)> _moves = new(64);
+
+    internal int MoveCount => _moves.Count;
+
+    /// <summary>Whether a body moved by game code since move <paramref name="since"/> touched the box [min, max].</summary>
+    internal bool MovedAcross(int since, Vector3 min, Vector3 max)
+    {
+        for (int i = since; i < _moves.Count; i++)
+        {
+            var (a, b) = _moves[i];
+            if (!(b.X < min.X || a.X > max.X || b.Y < min.Y || a.Y > max.Y || b.Z < min.Z || a.Z > max.Z)) return true;
+        }
+        return false;
+    }
     /// <summary>The physics engine's own stage timings of the last step, in milliseconds (benchmarks read them).</summary>
     internal ReadOnlySpan<double> StageTimings => _world.DebugTimings;
     internal int StaticColliderCount => _statics.Count;
@@ -92,6 +109,7 @@ internal sealed partial class PhysicsWorld
 
         _world.Step(dt, wide);
         TreeChanges++;
+        _moves.Clear();
 
         WriteBack();
         FinishKinematicMoves();

@@ -15,6 +15,7 @@ public sealed class SweepBatch
     private PhysicsWorld? _world;
     private int _count;
     private int _changes;
+    private int _moves;
 
     public SweepBatch() => _runRange = RunRange;
 
@@ -54,6 +55,7 @@ public sealed class SweepBatch
         _world = World.Current.Physics;
         _world.PrepareQueries();
         _changes = _world.TreeChanges;
+        _moves = _world.MoveCount;
         Workers.For(_count, _runRange);
     }
 
@@ -80,6 +82,9 @@ public sealed class SweepBatch
         var e = _entries[index];
         if (!e.Done || e.Origin != origin || e.Radius != radius || e.Direction != direction || e.MaxDistance != maxDistance
             || e.LayerMask != layerMask || e.Triggers != triggers) return -1;
+        var end = e.Origin + e.Unit * e.MaxDistance;
+        var pad = new Vector3(e.Radius);
+        if (_world.MovedAcross(_moves, Vector3.Min(e.Origin, end) - pad, Vector3.Max(e.Origin, end) + pad)) return -1;
         var hits = e.Scratch.Hits;
         int n = Math.Min(results.Length, hits.Count);
         for (int i = 0; i < n; i++) results[i] = hits[i];

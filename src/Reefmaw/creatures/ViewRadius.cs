@@ -31,7 +31,7 @@ public class ViewRadius : Behaviour, IPassMember
     public bool Active { get; set; }
 
     // The things in range at this refresh; kept to spare an allocation a refresh.
-    private readonly List<ActiveThing> _near = new(16);
+    private readonly List<ActiveThing> _near = new(64);
     // What the sight pass gathered for this frame's refresh, and from where: used only if nothing moved since.
     private int _gatheredFrame = -1;
     private Vector3 _gatheredAt;
@@ -46,7 +46,7 @@ public class ViewRadius : Behaviour, IPassMember
         Main = GetComponentInParent<LivingEntity>();
         if (Main is not null) Main.View = this;
         // Room for what a creature usually has in view, so the list seldom grows while the level runs.
-        thingsIn = new List<ActiveThing>(32);
+        thingsIn = new List<ActiveThing>(64);
         // Creatures made together would otherwise all look around in the same frame.
         _updateTime = Random.Range(0f, RefreshPeriod);
         if (Player.Exists) gameObject.SetActive(false);

@@ -113,7 +113,15 @@ public sealed class ShortQueryTests : HostTest
         var first = queries[0];
         int Take0() => batch.Take(0, first.Origin, first.Radius, first.Direction, 2f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide, results);
         Assert.True(Take0() >= 0);
-        bodies[0].GetComponent<Rigidbody>()!.position += Vector3.UnitY;
+        // A body put far from the sweep's path leaves its answer standing; one put across it does not.
+        var far = Sphere("far", new Vector3(40f, 0f, 40f), radius: 0.5f);
+        Host.StepFixed(1);
+        batch.Run();
+        far.GetComponent<Rigidbody>()!.position = new Vector3(-40f, 0f, 40f);
+        int kept = Take0();
+        Assert.True(kept >= 0);
+        AssertSame(Engine.Physics.SphereCastAll(first.Origin, first.Radius, first.Direction, 2f), results[..kept], 0);
+        bodies[0].GetComponent<Rigidbody>()!.position = first.Origin + Vector3.Normalize(first.Direction) * 0.5f;
         Assert.Equal(-1, Take0());
         batch.Run();
         Assert.True(Take0() >= 0);
