@@ -13,6 +13,8 @@ namespace Reefmaw.Engine.Raylib;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly LitShader _instanced = new(instanced: true);
+    private readonly List<GpuMesh> _batched = new();
     private readonly SceneLighting _lighting = new();
     private readonly ParticleDrawer _particles = new();
     private readonly Dictionary<LookShape, GpuMesh> _looks = new();
@@ -28,11 +30,15 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawnModels { get; private set; }
     public int DrawnTriangles { get; private set; }
 
+    /// <summary>Mesh draw calls issued last frame (particles, trails and lines go through raylib's own batch).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws every camera. Call between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Render(float time, float deltaTime)
     {
         DrawnModels = 0;
         DrawnTriangles = 0;
+        DrawCalls = 0;
         ParticleDrawer.Advance(deltaTime);
         RibbonDrawer.Advance(time);
         var looks = RenderWorld.Looks;
@@ -99,6 +105,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var frustum = Frustum.FromCamera(camera, aspect);
         _shader.SetScene(_lighting, eye);
+        _instanced.SetScene(_lighting, eye);
         ChooseLevels(camera);
         DrawLooks(camera, frustum, time);
         DrawTerrains(camera, frustum);
@@ -188,18 +195,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         var looks = RenderWorld.Looks;
         Vector3 eye = camera.transform.position;
+        float tan = camera.orthographic ? 0f : MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         _transparentCount = 0;
         for (int i = 0; i < looks.Count; i++)
         {
             var look = looks[i];
             if (look.LodHidden || (camera.cullingMask & (1 << look.gameObject.layer)) == 0) continue;
+            Matrix4x4 world = look.transform.localToWorldMatrix;
+            // Culled first by the mesh it drew last (a look's shape is set when it is made and hardly changes), so
+            // only the looks in view pay for building their shape and checking it.
+            var last = look.MeshHandle as GpuMesh;
+            if (last is { IsDisposed: false } && !InView(frustum, last, world, out _, out _)) continue;
             var shape = look.Shape;
             var mesh = MeshFor(look, shape);
-            Matrix4x4 world = look.transform.localToWorldMatrix;
-            Vector3 centre = Vector3.Transform(mesh.Centre, world);
-            // Posed vertices reach a little beyond the mesh at rest.
-            float radius = mesh.Radius * MaxScale(world) * 1.25f;
-            if (!frustum.Sphere(centre, radius)) continue;
+            if (!InView(frustum, mesh, world, out var centre, out float radius) && mesh != last) continue;
             look.isVisible = true;
             var material = look.sharedMaterial;
             float alpha = material?.Tint.a ?? 1f, fade = material?.Fade ?? 0f;
@@ -209,8 +218,50 @@ internal sealed class SceneRenderer : IDisposable
                 _transparent[_transparentCount++] = new DrawItem(i, Vector3.DistanceSquared(centre, eye));
                 continue;
             }
-            DrawLook(look, shape, mesh, world, time);
+            float size = camera.orthographic
+                ? radius / MathF.Max(camera.orthographicSize, 1e-4f)
+                : MeshDetail.ScreenSize(radius, Vector3.Distance(centre, eye), tan);
+            var drawn = mesh.Coarser(MeshDetail.Level(size), shape);
+            if (InstanceBatch.CanCarry(world)) Batch(look, shape, drawn, world, time);
+            else DrawLook(look, shape, drawn, world, time);
         }
+        DrawBatches();
+    }
+
+    private static bool InView(in Frustum frustum, GpuMesh mesh, in Matrix4x4 world, out Vector3 centre, out float radius)
+    {
+        centre = Vector3.Transform(mesh.Centre, world);
+        // Posed vertices reach a little beyond the mesh at rest.
+        radius = mesh.Radius * MaxScale(world) * 1.25f;
+        return frustum.Sphere(centre, radius);
+    }
+
+    private void Batch(BodyLook look, in LookShape shape, GpuMesh mesh, in Matrix4x4 world, float time)
+    {
+        var batch = mesh.Instances.Batch;
+        if (batch.Count == 0) _batched.Add(mesh);
+        var material = look.sharedMaterial;
+        var tint = material?.Tint ?? Color.white;
+        batch.Add(world, PoseSampler.Sample(look, shape, time), tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
+        DrawnModels++;
+        DrawnTriangles += mesh.TriangleCount;
+    }
+
+    /// <summary>One draw a mesh for every model batched since the last call.</summary>
+    private void DrawBatches()
+    {
+        if (_batched.Count == 0) return;
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var locations = _instanced.InstanceLocations;
+        for (int i = 0; i < _batched.Count; i++)
+        {
+            var mesh = _batched[i];
+            _instanced.SetBatch(viewProjection, mesh.WaveNumber);
+            mesh.Instances.Draw(ref mesh.Mesh, locations);
+            DrawCalls++;
+        }
+        _batched.Clear();
+        Rlgl.DisableShader();
     }
 
     private void DrawTransparent(float time)
@@ -238,6 +289,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(world));
         DrawnModels++;
         DrawnTriangles += mesh.TriangleCount;
+        DrawCalls++;
     }
 
     internal GpuMesh MeshFor(BodyLook look, in LookShape shape)
@@ -271,6 +323,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (!frustum.Box(chunk.Min + origin, chunk.Max + origin)) continue;
                 Rl.DrawMesh(chunk.Mesh.Mesh, _shader.Material, model);
                 DrawnTriangles += chunk.Mesh.TriangleCount;
+                DrawCalls++;
             }
         }
     }
@@ -317,6 +370,7 @@ internal sealed class SceneRenderer : IDisposable
         Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(Matrix4x4.CreateTranslation(at)));
         Rlgl.EnableBackfaceCulling();
         DrawnTriangles += mesh.TriangleCount;
+        DrawCalls++;
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -341,5 +395,6 @@ internal sealed class SceneRenderer : IDisposable
         _water.Clear();
         _particles.Dispose();
         _shader.Dispose();
+        _instanced.Dispose();
     }
 }
