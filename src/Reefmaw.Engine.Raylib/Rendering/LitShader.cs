@@ -15,7 +15,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     // Shared by both variants: the inputs, the scene's light and fog, posing and shading.
     private const string CommonSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
@@ -31,8 +30,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 uSunColor;
         uniform vec4 uPointPos[4];    // position, range
         uniform vec4 uPointColor[4];
-        uniform int uPointCount;      // the used slots come first
-        uniform vec4 uFogColor;       // colour, on
+        uniform vec4 uFogColor;       // colour, on (the variant's fog mode decides)
         uniform vec4 uFog;            // start, end, density, mode
 
         out vec4 fragColor;
@@ -55,25 +53,27 @@ internal sealed unsafe class LitShader : IDisposable
         vec4 Shade(vec3 world, vec3 n, vec4 tint, vec2 fadeGlow)
         {
             vec3 light = uAmbient + uSky * (n.y * 0.5 + 0.5) + uSunColor * max(dot(n, uSunDir), 0.0);
+        #if POINT_LIGHTS
             for (int i = 0; i < 4; i++)
             {
-                if (i >= uPointCount) break;
                 vec3 d = uPointPos[i].xyz - world;
                 float dist = length(d);
                 float fall = clamp(1.0 - dist / max(uPointPos[i].w, 0.001), 0.0, 1.0);
                 light += uPointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
+        #endif
             vec3 base = vertexColor.rgb * tint.rgb;
             vec3 c = base * light + base * fadeGlow.y;
 
             float fog = 1.0;
-            if (uFogColor.a > 0.5)
-            {
-                float dist = length(world - uViewPos);
-                if (uFog.w < 1.5) fog = clamp((uFog.y - dist) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
-                else if (uFog.w < 2.5) fog = exp(-uFog.z * dist);
-                else { float k = uFog.z * dist; fog = exp(-k * k); }
-            }
+        #if FOG_MODE == 1
+            fog = clamp((uFog.y - length(world - uViewPos)) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            fog = exp(-uFog.z * length(world - uViewPos));
+        #elif FOG_MODE == 3
+            float k = uFog.z * length(world - uViewPos);
+            fog = exp(-k * k);
+        #endif
             return vec4(mix(uFogColor.rgb, c, fog), vertexColor.a * tint.a * (1.0 - 0.9 * clamp(fadeGlow.x, 0.0, 1.0)));
         }
         """;
@@ -128,17 +128,18 @@ internal sealed unsafe class LitShader : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    private readonly int _pose, _pose2, _tint, _fadeGlow, _viewPos, _ambient, _sky, _sunDir, _sunColor, _pointPos, _pointColor, _pointCount, _fogColor, _fog, _wave, _mvp;
+    private readonly int _pose, _pose2, _tint, _fadeGlow, _viewPos, _ambient, _sky, _sunDir, _sunColor, _pointPos, _pointColor, _fogColor, _fog, _wave, _mvp;
     private Raylib_cs.Material _material;
 
     /// <param name="instanced">The variant that draws many models of one mesh at once (see <see cref="InstanceAttributes"/>).</param>
-    public LitShader(bool instanced = false)
+    /// <param name="variant">What the scene's light needs, compiled in rather than tested per vertex (software GL runs both sides of a branch).</param>
+    public LitShader(bool instanced, LitVariant variant)
     {
-        Shader = Rl.LoadShaderFromMemory(CommonSource + (instanced ? InstancedSource : SingleSource), FragmentSource);
+        string defines = $"#version 330\n#define POINT_LIGHTS {(variant.PointLights ? 1 : 0)}\n#define FOG_MODE {variant.FogMode}\n";
+        Shader = Rl.LoadShaderFromMemory(defines + CommonSource + (instanced ? InstancedSource : SingleSource), FragmentSource);
         if (!Rl.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader failed to compile (OpenGL 3.3 needed).");
         _wave = Location("uWave");
         _mvp = Location("mvp");
-        _pointCount = Location("uPointCount");
         InstanceLocations = instanced ? Array.ConvertAll(InstanceAttributes, a => Rl.GetShaderLocationAttrib(Shader, a)) : [];
         _pose = Location("uPose");
         _pose2 = Location("uPose2");
@@ -179,8 +180,7 @@ internal sealed unsafe class LitShader : IDisposable
             Rl.SetShaderValueV(Shader, _pointPos, pos, ShaderUniformDataType.Vec4, MaxPointLights);
             Rl.SetShaderValueV(Shader, _pointColor, col, ShaderUniformDataType.Vec4, MaxPointLights);
         }
-        int points = lighting.PointCount;
-        Rl.SetShaderValue(Shader, _pointCount, &points, ShaderUniformDataType.Int);
+
         Set(_fogColor, lighting.FogColor);
         Set(_fog, lighting.Fog);
     }

@@ -14,6 +14,9 @@ internal sealed class SceneLighting
     public readonly Vector4[] PointColors = new Vector4[LitShader.MaxPointLights];
     /// <summary>Point lights in use; they fill the first slots.</summary>
     public int PointCount;
+
+    /// <summary>The shader variant this light and fog are drawn with.</summary>
+    public LitVariant Variant => new(PointCount > 0, FogColor.W < 0.5f ? 0 : Fog.W < 1.5f ? 1 : Fog.W < 2.5f ? 2 : 3);
     /// <summary>Fog colour, and w = 1 when fog is on.</summary>
     public Vector4 FogColor;
     /// <summary>Start, end, density, mode.</summary>

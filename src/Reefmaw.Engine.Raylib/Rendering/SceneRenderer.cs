@@ -12,8 +12,7 @@ namespace Reefmaw.Engine.Raylib;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
-    private readonly LitShader _instanced = new(instanced: true);
+    private readonly LitShaders _shaders = new();
     private readonly List<GpuMesh> _batched = new();
     private readonly SceneLighting _lighting = new();
     private readonly ParticleDrawer _particles = new();
@@ -24,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
 
-    internal LitShader Shader => _shader;
+    internal LitShaders Shaders => _shaders;
 
     /// <summary>Models and triangles drawn last frame, over all cameras (for the figures).</summary>
     public int DrawnModels { get; private set; }
@@ -104,8 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromCamera(camera, aspect);
-        _shader.SetScene(_lighting, eye);
-        _instanced.SetScene(_lighting, eye);
+        _shaders.Use(_lighting, eye);
         ChooseLevels(camera);
         DrawLooks(camera, frustum, time);
         DrawTerrains(camera, frustum);
@@ -252,11 +250,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_batched.Count == 0) return;
         var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        var locations = _instanced.InstanceLocations;
+        var shader = _shaders.Instanced;
+        var locations = shader.InstanceLocations;
         for (int i = 0; i < _batched.Count; i++)
         {
             var mesh = _batched[i];
-            _instanced.SetBatch(viewProjection, mesh.WaveNumber);
+            shader.SetBatch(viewProjection, mesh.WaveNumber);
             mesh.Instances.Draw(ref mesh.Mesh, locations);
             DrawCalls++;
         }
@@ -285,8 +284,9 @@ internal sealed class SceneRenderer : IDisposable
         var material = look.sharedMaterial;
         tint = (material?.Tint ?? Color.white) * tint;
         var pose = PoseSampler.Sample(look, shape, time);
-        _shader.SetDraw(pose, mesh.WaveNumber, tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
-        Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(world));
+        var shader = _shaders.Single;
+        shader.SetDraw(pose, mesh.WaveNumber, tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
+        Rl.DrawMesh(mesh.Mesh, shader.Material, GlSpace.Model(world));
         DrawnModels++;
         DrawnTriangles += mesh.TriangleCount;
         DrawCalls++;
@@ -316,12 +316,13 @@ internal sealed class SceneRenderer : IDisposable
             var meshes = TerrainFor(terrain);
             Vector3 origin = terrain.transform.position;
             var model = GlSpace.Model(Matrix4x4.CreateTranslation(origin));
-            _shader.SetDraw(CreaturePose.Still, 0f, Vector4.One, 0f, 0f);
+            var shader = _shaders.Single;
+            shader.SetDraw(CreaturePose.Still, 0f, Vector4.One, 0f, 0f);
             for (int c = 0; c < meshes.Chunks.Length; c++)
             {
                 var chunk = meshes.Chunks[c];
                 if (!frustum.Box(chunk.Min + origin, chunk.Max + origin)) continue;
-                Rl.DrawMesh(chunk.Mesh.Mesh, _shader.Material, model);
+                Rl.DrawMesh(chunk.Mesh.Mesh, shader.Material, model);
                 DrawnTriangles += chunk.Mesh.TriangleCount;
                 DrawCalls++;
             }
@@ -365,9 +366,10 @@ internal sealed class SceneRenderer : IDisposable
         float sx = WaterMeshBuilder.SnapX(size), sz = WaterMeshBuilder.SnapZ(size);
         var at = new Vector3(MathF.Round(eye.X / sx) * sx, water.Height, MathF.Round(eye.Z / sz) * sz);
         var tint = underwater ? water.UnderColor : water.TopColor;
-        _shader.SetDraw(new CreaturePose(time * 1.3f, water.WaveHeight, 0f, 0f, 0f), 0f, tint.ToVector4(), 0f, underwater ? 0.35f : 0f);
+        var shader = _shaders.Single;
+        shader.SetDraw(new CreaturePose(time * 1.3f, water.WaveHeight, 0f, 0f, 0f), 0f, tint.ToVector4(), 0f, underwater ? 0.35f : 0f);
         Rlgl.DisableBackfaceCulling();
-        Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(Matrix4x4.CreateTranslation(at)));
+        Rl.DrawMesh(mesh.Mesh, shader.Material, GlSpace.Model(Matrix4x4.CreateTranslation(at)));
         Rlgl.EnableBackfaceCulling();
         DrawnTriangles += mesh.TriangleCount;
         DrawCalls++;
@@ -394,7 +396,6 @@ internal sealed class SceneRenderer : IDisposable
         _terrains.Clear();
         _water.Clear();
         _particles.Dispose();
-        _shader.Dispose();
-        _instanced.Dispose();
+        _shaders.Dispose();
     }
 }
