@@ -98,14 +98,15 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     // Many models of one mesh in one draw: each brings its place (the model matrix's three rows, uniform scale),
-    // pose and tint; mvp is the view and projection alone.
+    // pose and tint; mvp is the view and projection alone. The places are fixed, past raylib's own, so that every
+    // variant reads the buffer a mesh's vertex array was set up with.
     private const string InstancedSource = """
-        in vec4 instanceRow0;
-        in vec4 instanceRow1;
-        in vec4 instanceRow2;
-        in vec4 instancePose;    // swim phase, swim weight, jaw open, walk phase
-        in vec4 instanceMore;    // walk weight, fade, emission boost, -
-        in vec4 instanceTint;
+        layout(location = 10) in vec4 instanceRow0;
+        layout(location = 11) in vec4 instanceRow1;
+        layout(location = 12) in vec4 instanceRow2;
+        layout(location = 13) in vec4 instancePose;    // swim phase, swim weight, jaw open, walk phase
+        layout(location = 14) in vec4 instanceMore;    // walk weight, fade, emission boost, -
+        layout(location = 15) in vec4 instanceTint;
         uniform float uWave;
 
         void main()
