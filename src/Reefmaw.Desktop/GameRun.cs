@@ -72,7 +72,7 @@ internal static class GameRun
                 $"the last frame drew {result.DrawnModels} models, {result.DrawnTriangles} triangles.");
             var m = result.Means;
             Log.Info(Category, $"Per frame: {m.Models:F0} models, {m.Triangles:F0} triangles, {m.DrawCalls:F0} draw calls; " +
-                $"{m.StepMs:F1} ms game step, {m.SceneMs:F1} ms scene, {m.UiMs:F1} ms UI, {m.PresentMs:F1} ms present.");
+                $"{m.StepMs:F1} ms game step, {m.SceneMs:F1} ms scene, {m.UiMs:F1} ms UI, {m.PresentMs:F1} ms present (with any frame-cap wait).");
             if (o.BenchBusiest) Log.Info(Category, $"Bench: at the end {LevelFill.Describe()}.");
             if (o.Screenshot is null) return 0;
             Log.Info(Category, $"Screenshot saved to {Path.GetFullPath(o.Screenshot)} (brightness spread {result.ScreenshotSpread:F1}).");

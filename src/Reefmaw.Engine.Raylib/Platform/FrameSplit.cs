@@ -4,7 +4,7 @@ namespace Reefmaw.Engine.Raylib;
 
 /// <summary>
 /// Where measured frames went, summed: stepping the game, drawing the scene, drawing the UI, presenting (the
-/// driver finishing the picture), and what the scene drew. Read as means per frame for the figures.
+/// driver finishing the picture, and the frame cap's wait when capped), and what the scene drew. Read as means per frame for the figures.
 /// </summary>
 internal sealed class FrameSplit
 {
