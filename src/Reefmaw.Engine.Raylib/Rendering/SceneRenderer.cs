@@ -7,7 +7,8 @@ namespace Reefmaw.Engine.Raylib;
 /// <summary>
 /// Draws the render model: every live camera by depth into its viewport; per camera, level-of-detail choice,
 /// culled opaque models, the terrain's visible chunks, transparent models back to front, the water surface,
-/// particles, trails and lines. One mesh per distinct look, built and uploaded on first sight and shared.
+/// particles, trails and lines. One mesh per distinct look, built and uploaded on first sight and shared, with
+/// coarser levels for models small on screen; the opaque models of one mesh go in one instanced draw.
 /// Nothing is allocated per frame once every look has been seen.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
