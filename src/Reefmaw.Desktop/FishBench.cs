@@ -11,6 +11,9 @@ internal static class FishBench
 {
     public const string FishTemplate = "Sample/Fish";
 
+    /// <summary>The scene the bench runs in when none is named: open water over a seabed, with a camera.</summary>
+    public const string Scene = "FishBench";
+
     public static int Spawn(int count)
     {
         var template = Resources.Load(FishTemplate) ?? throw new InvalidOperationException($"The bench needs the template {FishTemplate}.");

@@ -70,6 +70,9 @@ internal static class GameRun
             var result = loop.Run();
             Log.Info(Category, $"{result.Frames} frames at {Screen.width}x{Screen.height}: {result.MeanFps:F1} fps after warm-up, slowest frame {result.WorstFrameMs:F1} ms; " +
                 $"the last frame drew {result.DrawnModels} models, {result.DrawnTriangles} triangles.");
+            var m = result.Means;
+            Log.Info(Category, $"Per frame: {m.Models:F0} models, {m.Triangles:F0} triangles, {m.DrawCalls:F0} draw calls; " +
+                $"{m.StepMs:F1} ms game step, {m.SceneMs:F1} ms scene, {m.UiMs:F1} ms UI, {m.PresentMs:F1} ms present (with any frame-cap wait).");
             if (o.BenchBusiest) Log.Info(Category, $"Bench: at the end {LevelFill.Describe()}.");
             if (o.Screenshot is null) return 0;
             Log.Info(Category, $"Screenshot saved to {Path.GetFullPath(o.Screenshot)} (brightness spread {result.ScreenshotSpread:F1}).");

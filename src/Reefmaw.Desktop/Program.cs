@@ -22,7 +22,7 @@ internal static class Program
         var headless = new Option<bool>("--headless") { Description = "No window: run the simulation only (hosts, scripted runs)." };
         var seconds = new Option<float>("--seconds") { Description = "Headless run length in seconds (0: until stopped).", HelpName = "S" };
         seconds.Validators.Add(r => { if (r.GetValueOrDefault<float>() < 0f) r.AddError("--seconds must not be negative."); });
-        var benchFish = new Option<int?>("--bench-fish") { Hidden = true, Description = "Adds this many fish in front of the camera and runs uncapped, for frame-rate figures." };
+        var benchFish = new Option<int?>("--bench-fish") { Hidden = true, Description = "Adds this many fish in front of the camera and runs uncapped, for frame-rate figures (in the bench scene unless --scene names another)." };
         benchFish.Validators.Add(r => { if (r.GetValueOrDefault<int?>() < 0) r.AddError("--bench-fish must not be negative."); });
         var host = new Option<int?>("--host") { Description = "Host a multiplayer game of the --scene level (default \"River map\") on this TCP port (default 19132; 0: any free port, logged).", HelpName = "PORT", Arity = ArgumentArity.ZeroOrOne };
         host.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 0 or > 65535) r.AddError("--host must be a port from 0 to 65535."); });
@@ -36,7 +36,8 @@ internal static class Program
         };
         root.SetAction(result => GameRun.Run(new RunOptions(
             result.GetValue(scene) is { } chosen && result.GetResult(scene) is { Implicit: false } ? chosen
-                : result.GetResult(host) is not null ? NetworkStart.HostScene : DefaultScene,
+                : result.GetResult(host) is not null ? NetworkStart.HostScene
+                : result.GetValue(benchFish) is not null ? FishBench.Scene : DefaultScene,
             result.GetValue(width),
             result.GetValue(height),
             result.GetValue(fullscreen),

@@ -30,6 +30,7 @@ public sealed class DesktopLoop(EngineHost host, GameWindow window, LoopOptions 
     {
         var clock = new FrameClock(options.Uncapped);
         var watch = new Stopwatch();
+        var split = new FrameSplit();
         double worst = 0, spread = -1;
         long frameStart = 0;
         int frame = 0;
@@ -44,20 +45,26 @@ public sealed class DesktopLoop(EngineHost host, GameWindow window, LoopOptions 
             frameStart = watch.ElapsedTicks;
 
             float dt = clock.Tick();
+            long t0 = Stopwatch.GetTimestamp();
             host.StepFrame(options.FixedStep > 0f ? options.FixedStep : dt);
             RaylibAudio.Update();
 
+            long t1 = Stopwatch.GetTimestamp();
             Rl.BeginDrawing();
             Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             renderer.Render(Time.time, Time.deltaTime);
+            long t2 = Stopwatch.GetTimestamp();
             RaylibUi.Draw();
             if (last && options.ScreenshotPath is { } path) spread = ScreenCapture.Save(path);
+            long t3 = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
+            if (frame >= options.WarmupFrames)
+                split.Add(t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3, renderer.DrawnModels, renderer.DrawnTriangles, renderer.DrawCalls);
             if (last) break;
         }
         double seconds = watch.Elapsed.TotalSeconds;
         int measured = frame + 1 - options.WarmupFrames;
         double fps = measured > 0 && seconds > 0 ? measured / seconds : 0;
-        return new LoopResult(frame + 1, fps, worst, renderer.DrawnModels, renderer.DrawnTriangles, spread);
+        return new LoopResult(frame + 1, fps, worst, renderer.DrawnModels, renderer.DrawnTriangles, spread) { Means = split.Means() };
     }
 }

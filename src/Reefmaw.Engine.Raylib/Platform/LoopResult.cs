@@ -6,5 +6,8 @@ namespace Reefmaw.Engine.Raylib;
 /// </summary>
 public readonly record struct LoopResult(int Frames, double MeanFps, double WorstFrameMs, int DrawnModels, int DrawnTriangles, double ScreenshotSpread)
 {
+    /// <summary>Where the measured frames went, and what they drew on average.</summary>
+    public FrameMeans Means { get; init; }
+
     public bool ScreenshotUniform => ScreenshotSpread >= 0 && ScreenshotSpread < ScreenCapture.UniformSpread;
 }

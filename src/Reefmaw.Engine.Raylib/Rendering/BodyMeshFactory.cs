@@ -12,10 +12,11 @@ internal static class BodyMeshFactory
     private static readonly Color Mouth = new(0.12f, 0.04f, 0.05f);
     private static readonly Color Pupil = new(0.03f, 0.03f, 0.05f);
 
-    public static MeshData Build(LookShape s)
+    /// <param name="detail">The share of round sides kept (see <see cref="MeshDetail"/>): 1 for the full mesh.</param>
+    public static MeshData Build(LookShape s, float detail = 1f)
     {
         var mesh = new MeshData();
-        var b = new MeshBuilder(mesh);
+        var b = new MeshBuilder(mesh, detail);
         switch (s.Plan)
         {
             case BodyPlan.Fish: Swimmer(b, s, FishStyle); break;

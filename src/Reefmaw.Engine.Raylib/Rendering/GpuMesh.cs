@@ -11,6 +11,8 @@ namespace Reefmaw.Engine.Raylib;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Mesh _mesh;
+    private MeshInstances? _instances;
+    private GpuMesh?[]? _coarser;
     private bool _disposed;
 
     /// <summary>Unloaded: a look that still points here needs a new mesh.</summary>
@@ -63,6 +65,17 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public ref Mesh Mesh => ref _mesh;
 
+    /// <summary>A coarser level (see <see cref="MeshDetail"/>) of this look's mesh, built from its shape when first asked for.</summary>
+    public GpuMesh Coarser(int level, in LookShape shape)
+    {
+        if (level <= 0) return this;
+        _coarser ??= new GpuMesh?[MeshDetail.Shares.Length];
+        return _coarser[level - 1] ??= new GpuMesh(BodyMeshFactory.Build(shape, MeshDetail.Shares[level - 1]));
+    }
+
+    /// <summary>The models of this mesh waiting for one instanced draw.</summary>
+    public MeshInstances Instances => _instances ??= new MeshInstances();
+
     /// <summary>The mesh's bounding sphere in its own space.</summary>
     public Vector3 Centre { get; }
     public float Radius { get; }
@@ -75,6 +88,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _instances?.Dispose();
+        if (_coarser is not null)
+            foreach (var m in _coarser) m?.Dispose();
         Rl.UnloadMesh(_mesh);
     }
 }

@@ -13,8 +13,8 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private const string VertexSource = """
-        #version 330
+    // Shared by both variants: the inputs, the scene's light and fog, posing and shading.
+    private const string CommonSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
@@ -23,12 +23,6 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexTangent;
 
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uPose;      // swim phase, swim weight, jaw open, walk phase
-        uniform vec4 uPose2;     // wave number, walk weight, -, -
-        uniform vec4 uTint;
-        uniform vec2 uFadeGlow;  // fade, emission boost
         uniform vec3 uViewPos;
         uniform vec3 uAmbient;
         uniform vec3 uSky;
@@ -36,25 +30,30 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 uSunColor;
         uniform vec4 uPointPos[4];    // position, range
         uniform vec4 uPointColor[4];
-        uniform vec4 uFogColor;       // colour, on
+        uniform vec4 uFogColor;       // colour, on (the variant's fog mode decides)
         uniform vec4 uFog;            // start, end, density, mode
 
         out vec4 fragColor;
 
-        void main()
+        // pose: swim phase, swim weight, jaw open, walk phase; wave: radians per metre; walk: walk weight
+        vec3 Posed(vec4 pose, float wave, float walk)
         {
             vec3 p = vertexPosition;
-            p.x += sin(uPose.x + p.z * uPose2.x) * vertexTexCoord.x * uPose.y;
-            p.y -= uPose.z * vertexTexCoord.y;
-            p.y += sin(uPose.x + vertexTexCoord2.x) * vertexTexCoord2.y * uPose.y;
-            float step = uPose.w + vertexTangent.x;
-            p.z += sin(step) * vertexTangent.y * uPose2.y;
-            p.y += max(cos(step), 0.0) * vertexTangent.y * 0.5 * uPose2.y;
-            p.xz *= 1.0 + sin(uPose.x) * vertexTangent.z * uPose.y;
+            p.x += sin(pose.x + p.z * wave) * vertexTexCoord.x * pose.y;
+            p.y -= pose.z * vertexTexCoord.y;
+            p.y += sin(pose.x + vertexTexCoord2.x) * vertexTexCoord2.y * pose.y;
+            float step = pose.w + vertexTangent.x;
+            p.z += sin(step) * vertexTangent.y * walk;
+            p.y += max(cos(step), 0.0) * vertexTangent.y * 0.5 * walk;
+            p.xz *= 1.0 + sin(pose.x) * vertexTangent.z * pose.y;
+            return p;
+        }
 
-            vec3 world = (matModel * vec4(p, 1.0)).xyz;
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+        // fadeGlow: fade, emission boost
+        vec4 Shade(vec3 world, vec3 n, vec4 tint, vec2 fadeGlow)
+        {
             vec3 light = uAmbient + uSky * (n.y * 0.5 + 0.5) + uSunColor * max(dot(n, uSunDir), 0.0);
+        #if POINT_LIGHTS
             for (int i = 0; i < 4; i++)
             {
                 vec3 d = uPointPos[i].xyz - world;
@@ -62,21 +61,66 @@ internal sealed unsafe class LitShader : IDisposable
                 float fall = clamp(1.0 - dist / max(uPointPos[i].w, 0.001), 0.0, 1.0);
                 light += uPointColor[i].rgb * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
-            vec3 base = vertexColor.rgb * uTint.rgb;
-            vec3 c = base * light + base * uFadeGlow.y;
+        #endif
+            vec3 base = vertexColor.rgb * tint.rgb;
+            vec3 c = base * light + base * fadeGlow.y;
 
             float fog = 1.0;
-            if (uFogColor.a > 0.5)
-            {
-                float dist = length(world - uViewPos);
-                if (uFog.w < 1.5) fog = clamp((uFog.y - dist) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
-                else if (uFog.w < 2.5) fog = exp(-uFog.z * dist);
-                else { float k = uFog.z * dist; fog = exp(-k * k); }
-            }
-            fragColor = vec4(mix(uFogColor.rgb, c, fog), vertexColor.a * uTint.a * (1.0 - 0.9 * clamp(uFadeGlow.x, 0.0, 1.0)));
+        #if FOG_MODE == 1
+            fog = clamp((uFog.y - length(world - uViewPos)) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            fog = exp(-uFog.z * length(world - uViewPos));
+        #elif FOG_MODE == 3
+            float k = uFog.z * length(world - uViewPos);
+            fog = exp(-k * k);
+        #endif
+            return vec4(mix(uFogColor.rgb, c, fog), vertexColor.a * tint.a * (1.0 - 0.9 * clamp(fadeGlow.x, 0.0, 1.0)));
+        }
+        """;
+
+    // One draw a model: its matrices and pose come as uniforms.
+    private const string SingleSource = """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uPose;      // swim phase, swim weight, jaw open, walk phase
+        uniform vec4 uPose2;     // wave number, walk weight, -, -
+        uniform vec4 uTint;
+        uniform vec2 uFadeGlow;  // fade, emission boost
+
+        void main()
+        {
+            vec3 p = Posed(uPose, uPose2.x, uPose2.y);
+            vec3 world = (matModel * vec4(p, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = Shade(world, n, uTint, uFadeGlow);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
+
+    // Many models of one mesh in one draw: each brings its place (the model matrix's three rows, uniform scale),
+    // pose and tint; mvp is the view and projection alone. The places are fixed, past raylib's own, so that every
+    // variant reads the buffer a mesh's vertex array was set up with.
+    private const string InstancedSource = """
+        layout(location = 10) in vec4 instanceRow0;
+        layout(location = 11) in vec4 instanceRow1;
+        layout(location = 12) in vec4 instanceRow2;
+        layout(location = 13) in vec4 instancePose;    // swim phase, swim weight, jaw open, walk phase
+        layout(location = 14) in vec4 instanceMore;    // walk weight, fade, emission boost, -
+        layout(location = 15) in vec4 instanceTint;
+        uniform float uWave;
+
+        void main()
+        {
+            vec4 p = vec4(Posed(instancePose, uWave, instanceMore.x), 1.0);
+            vec3 world = vec3(dot(instanceRow0, p), dot(instanceRow1, p), dot(instanceRow2, p));
+            vec3 n = normalize(vec3(dot(instanceRow0.xyz, vertexNormal), dot(instanceRow1.xyz, vertexNormal), dot(instanceRow2.xyz, vertexNormal)));
+            fragColor = Shade(world, n, instanceTint, instanceMore.yz);
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    /// <summary>The per-model attributes of the instanced variant, in their order in an instance record.</summary>
+    public static readonly string[] InstanceAttributes = ["instanceRow0", "instanceRow1", "instanceRow2", "instancePose", "instanceMore", "instanceTint"];
 
     private const string FragmentSource = """
         #version 330
@@ -85,13 +129,19 @@ internal sealed unsafe class LitShader : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    private readonly int _pose, _pose2, _tint, _fadeGlow, _viewPos, _ambient, _sky, _sunDir, _sunColor, _pointPos, _pointColor, _fogColor, _fog;
+    private readonly int _pose, _pose2, _tint, _fadeGlow, _viewPos, _ambient, _sky, _sunDir, _sunColor, _pointPos, _pointColor, _fogColor, _fog, _wave, _mvp;
     private Raylib_cs.Material _material;
 
-    public LitShader()
+    /// <param name="instanced">The variant that draws many models of one mesh at once (see <see cref="InstanceAttributes"/>).</param>
+    /// <param name="variant">What the scene's light needs, compiled in rather than tested per vertex (software GL runs both sides of a branch).</param>
+    public LitShader(bool instanced, LitVariant variant)
     {
-        Shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string defines = $"#version 330\n#define POINT_LIGHTS {(variant.PointLights ? 1 : 0)}\n#define FOG_MODE {variant.FogMode}\n";
+        Shader = Rl.LoadShaderFromMemory(defines + CommonSource + (instanced ? InstancedSource : SingleSource), FragmentSource);
         if (!Rl.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader failed to compile (OpenGL 3.3 needed).");
+        _wave = Location("uWave");
+        _mvp = Location("mvp");
+        InstanceLocations = instanced ? Array.ConvertAll(InstanceAttributes, a => Rl.GetShaderLocationAttrib(Shader, a)) : [];
         _pose = Location("uPose");
         _pose2 = Location("uPose2");
         _tint = Location("uTint");
@@ -111,6 +161,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>Where each of <see cref="InstanceAttributes"/> is bound (the instanced variant only).</summary>
+    public int[] InstanceLocations { get; }
+
     public ref Raylib_cs.Material Material => ref _material;
 
     private int Location(string name) => Rl.GetShaderLocation(Shader, name);
@@ -128,6 +181,7 @@ internal sealed unsafe class LitShader : IDisposable
             Rl.SetShaderValueV(Shader, _pointPos, pos, ShaderUniformDataType.Vec4, MaxPointLights);
             Rl.SetShaderValueV(Shader, _pointColor, col, ShaderUniformDataType.Vec4, MaxPointLights);
         }
+
         Set(_fogColor, lighting.FogColor);
         Set(_fog, lighting.Fog);
     }
@@ -139,6 +193,14 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_pose2, new Vector4(waveNumber, pose.WalkWeight, 0f, 0f));
         Set(_tint, tint);
         Set(_fadeGlow, new Vector2(fade, glow));
+    }
+
+    /// <summary>Per instanced draw: the view and projection (raylib's order), and the mesh's wave number.</summary>
+    public void SetBatch(in Matrix4x4 viewProjection, float waveNumber)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, viewProjection);
+        Rl.SetShaderValue(Shader, _wave, &waveNumber, ShaderUniformDataType.Float);
     }
 
     private void Set(int loc, Vector2 v) => Rl.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);

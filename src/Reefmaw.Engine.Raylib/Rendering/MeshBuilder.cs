@@ -8,9 +8,14 @@ namespace Reefmaw.Engine.Raylib;
 /// face the camera counter-clockwise (what OpenGL keeps): seen in the scene's left-handed space, the edge
 /// cross product of a front face points inward. Normals come from the faces, smooth within a part.
 /// </summary>
-internal sealed class MeshBuilder(MeshData mesh)
+internal sealed class MeshBuilder(MeshData mesh, float detail = 1f)
 {
     public MeshData Mesh { get; } = mesh;
+
+    /// <summary>The share of the asked-for sides round tubes and discs get (below 1 for models seen from afar), never fewer than three.</summary>
+    public float Detail { get; } = detail;
+
+    private int Sides(int asked) => Detail >= 1f ? asked : Math.Max(3, (int)MathF.Round(asked * Detail, MidpointRounding.AwayFromZero));
 
     public MeshPart Begin() => new(Mesh.VertexCount, Mesh.Indices.Count);
 
@@ -102,6 +107,7 @@ internal sealed class MeshBuilder(MeshData mesh)
         Color? startCapColor = null, float startCapInset = 0f, Color? endCapColor = null, Func<LoftPoint, Vector3>? reshape = null)
     {
         int rings = centres.Length;
+        segments = Sides(segments);
         var part = Begin();
         var first = new int[rings];
         var isTip = new bool[rings];
@@ -194,12 +200,14 @@ internal sealed class MeshBuilder(MeshData mesh)
             _ => color, lp => anim(lp.Position), capStart: false, capEnd: true);
     }
 
-    /// <summary>A flat round patch facing one way (eyes).</summary>
+    /// <summary>A flat round patch facing one way (eyes); left out at half detail or less, where it would be a pixel or two.</summary>
     public void Disc(Vector3 centre, Vector3 normal, float radius, int sides, Color color, VertexAnim anim)
     {
+        if (Detail <= 0.5f) return;
         normal = Vector3.Normalize(normal);
         Vector3 x = Vector3.Normalize(Vector3.Cross(MathF.Abs(normal.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, normal));
         Vector3 y = Vector3.Cross(normal, x);
+        sides = Sides(sides);
         var part = Begin();
         int c = Vertex(centre, color, anim);
         for (int s = 0; s < sides; s++)

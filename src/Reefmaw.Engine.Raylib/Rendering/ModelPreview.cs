@@ -64,7 +64,7 @@ internal sealed class ModelPreview(SceneRenderer renderer)
         Rlgl.SetMatrixModelView(GlSpace.View(eye, look));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        renderer.Shader.SetScene(_lighting, eye);
+        renderer.Shaders.Use(_lighting, eye);
         foreach (var l in _looks)
         {
             var shape = l.Shape;

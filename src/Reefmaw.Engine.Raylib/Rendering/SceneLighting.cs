@@ -12,6 +12,11 @@ internal sealed class SceneLighting
     public Vector3 SunColor;
     public readonly Vector4[] PointPositions = new Vector4[LitShader.MaxPointLights];
     public readonly Vector4[] PointColors = new Vector4[LitShader.MaxPointLights];
+    /// <summary>Point lights in use; they fill the first slots.</summary>
+    public int PointCount;
+
+    /// <summary>The shader variant this light and fog are drawn with.</summary>
+    public LitVariant Variant => new(PointCount > 0, FogColor.W < 0.5f ? 0 : Fog.W < 1.5f ? 1 : Fog.W < 2.5f ? 2 : 3);
     /// <summary>Fog colour, and w = 1 when fog is on.</summary>
     public Vector4 FogColor;
     /// <summary>Start, end, density, mode.</summary>
@@ -85,6 +90,9 @@ internal sealed class SceneLighting
             PointPositions[slot] = new Vector4(p, l.range);
             PointColors[slot] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 1f);
         }
+
+        PointCount = 0;
+        while (PointCount < best.Length && best[PointCount] < float.MaxValue) PointCount++;
 
         var fc = RenderSettings.fogColor;
         FogColor = new Vector4(fc.r, fc.g, fc.b, RenderSettings.fog ? 1f : 0f);

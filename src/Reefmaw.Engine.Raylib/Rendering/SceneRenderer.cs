@@ -7,12 +7,14 @@ namespace Reefmaw.Engine.Raylib;
 /// <summary>
 /// Draws the render model: every live camera by depth into its viewport; per camera, level-of-detail choice,
 /// culled opaque models, the terrain's visible chunks, transparent models back to front, the water surface,
-/// particles, trails and lines. One mesh per distinct look, built and uploaded on first sight and shared.
+/// particles, trails and lines. One mesh per distinct look, built and uploaded on first sight and shared, with
+/// coarser levels for models small on screen; the opaque models of one mesh go in one instanced draw.
 /// Nothing is allocated per frame once every look has been seen.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly LitShaders _shaders = new();
+    private readonly List<GpuMesh> _batched = new();
     private readonly SceneLighting _lighting = new();
     private readonly ParticleDrawer _particles = new();
     private readonly Dictionary<LookShape, GpuMesh> _looks = new();
@@ -22,17 +24,21 @@ internal sealed class SceneRenderer : IDisposable
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
 
-    internal LitShader Shader => _shader;
+    internal LitShaders Shaders => _shaders;
 
     /// <summary>Models and triangles drawn last frame, over all cameras (for the figures).</summary>
     public int DrawnModels { get; private set; }
     public int DrawnTriangles { get; private set; }
+
+    /// <summary>Mesh draw calls issued last frame (particles, trails and lines go through raylib's own batch).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Draws every camera. Call between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Render(float time, float deltaTime)
     {
         DrawnModels = 0;
         DrawnTriangles = 0;
+        DrawCalls = 0;
         ParticleDrawer.Advance(deltaTime);
         RibbonDrawer.Advance(time);
         var looks = RenderWorld.Looks;
@@ -98,7 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromCamera(camera, aspect);
-        _shader.SetScene(_lighting, eye);
+        _shaders.Use(_lighting, eye);
         ChooseLevels(camera);
         DrawLooks(camera, frustum, time);
         DrawTerrains(camera, frustum);
@@ -188,18 +194,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         var looks = RenderWorld.Looks;
         Vector3 eye = camera.transform.position;
+        float tan = camera.orthographic ? 0f : MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         _transparentCount = 0;
         for (int i = 0; i < looks.Count; i++)
         {
             var look = looks[i];
             if (look.LodHidden || (camera.cullingMask & (1 << look.gameObject.layer)) == 0) continue;
+            Matrix4x4 world = look.transform.localToWorldMatrix;
+            // Culled first by the mesh it drew last (a look's shape is set when it is made and hardly changes), so
+            // only the looks in view pay for building their shape and checking it.
+            var last = look.MeshHandle as GpuMesh;
+            if (last is { IsDisposed: false } && !InView(frustum, last, world, out _, out _)) continue;
             var shape = look.Shape;
             var mesh = MeshFor(look, shape);
-            Matrix4x4 world = look.transform.localToWorldMatrix;
-            Vector3 centre = Vector3.Transform(mesh.Centre, world);
-            // Posed vertices reach a little beyond the mesh at rest.
-            float radius = mesh.Radius * MaxScale(world) * 1.25f;
-            if (!frustum.Sphere(centre, radius)) continue;
+            if (!InView(frustum, mesh, world, out var centre, out float radius) && mesh != last) continue;
             look.isVisible = true;
             var material = look.sharedMaterial;
             float alpha = material?.Tint.a ?? 1f, fade = material?.Fade ?? 0f;
@@ -209,8 +217,51 @@ internal sealed class SceneRenderer : IDisposable
                 _transparent[_transparentCount++] = new DrawItem(i, Vector3.DistanceSquared(centre, eye));
                 continue;
             }
-            DrawLook(look, shape, mesh, world, time);
+            float size = camera.orthographic
+                ? radius / MathF.Max(camera.orthographicSize, 1e-4f)
+                : MeshDetail.ScreenSize(radius, Vector3.Distance(centre, eye), tan);
+            var drawn = mesh.Coarser(MeshDetail.Level(size), shape);
+            if (InstanceBatch.CanCarry(world)) Batch(look, shape, drawn, world, time);
+            else DrawLook(look, shape, drawn, world, time);
         }
+        DrawBatches();
+    }
+
+    private static bool InView(in Frustum frustum, GpuMesh mesh, in Matrix4x4 world, out Vector3 centre, out float radius)
+    {
+        centre = Vector3.Transform(mesh.Centre, world);
+        // Posed vertices reach a little beyond the mesh at rest.
+        radius = mesh.Radius * MaxScale(world) * 1.25f;
+        return frustum.Sphere(centre, radius);
+    }
+
+    private void Batch(BodyLook look, in LookShape shape, GpuMesh mesh, in Matrix4x4 world, float time)
+    {
+        var batch = mesh.Instances.Batch;
+        if (batch.Count == 0) _batched.Add(mesh);
+        var material = look.sharedMaterial;
+        var tint = material?.Tint ?? Color.white;
+        batch.Add(world, PoseSampler.Sample(look, shape, time), tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
+        DrawnModels++;
+        DrawnTriangles += mesh.TriangleCount;
+    }
+
+    /// <summary>One draw a mesh for every model batched since the last call.</summary>
+    private void DrawBatches()
+    {
+        if (_batched.Count == 0) return;
+        var viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var shader = _shaders.Instanced;
+        var locations = shader.InstanceLocations;
+        for (int i = 0; i < _batched.Count; i++)
+        {
+            var mesh = _batched[i];
+            shader.SetBatch(viewProjection, mesh.WaveNumber);
+            mesh.Instances.Draw(ref mesh.Mesh, locations);
+            DrawCalls++;
+        }
+        _batched.Clear();
+        Rlgl.DisableShader();
     }
 
     private void DrawTransparent(float time)
@@ -234,10 +285,12 @@ internal sealed class SceneRenderer : IDisposable
         var material = look.sharedMaterial;
         tint = (material?.Tint ?? Color.white) * tint;
         var pose = PoseSampler.Sample(look, shape, time);
-        _shader.SetDraw(pose, mesh.WaveNumber, tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
-        Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(world));
+        var shader = _shaders.Single;
+        shader.SetDraw(pose, mesh.WaveNumber, tint.ToVector4(), material?.Fade ?? 0f, material?.EmissionBoost ?? 0f);
+        Rl.DrawMesh(mesh.Mesh, shader.Material, GlSpace.Model(world));
         DrawnModels++;
         DrawnTriangles += mesh.TriangleCount;
+        DrawCalls++;
     }
 
     internal GpuMesh MeshFor(BodyLook look, in LookShape shape)
@@ -264,13 +317,15 @@ internal sealed class SceneRenderer : IDisposable
             var meshes = TerrainFor(terrain);
             Vector3 origin = terrain.transform.position;
             var model = GlSpace.Model(Matrix4x4.CreateTranslation(origin));
-            _shader.SetDraw(CreaturePose.Still, 0f, Vector4.One, 0f, 0f);
+            var shader = _shaders.Single;
+            shader.SetDraw(CreaturePose.Still, 0f, Vector4.One, 0f, 0f);
             for (int c = 0; c < meshes.Chunks.Length; c++)
             {
                 var chunk = meshes.Chunks[c];
                 if (!frustum.Box(chunk.Min + origin, chunk.Max + origin)) continue;
-                Rl.DrawMesh(chunk.Mesh.Mesh, _shader.Material, model);
+                Rl.DrawMesh(chunk.Mesh.Mesh, shader.Material, model);
                 DrawnTriangles += chunk.Mesh.TriangleCount;
+                DrawCalls++;
             }
         }
     }
@@ -312,11 +367,13 @@ internal sealed class SceneRenderer : IDisposable
         float sx = WaterMeshBuilder.SnapX(size), sz = WaterMeshBuilder.SnapZ(size);
         var at = new Vector3(MathF.Round(eye.X / sx) * sx, water.Height, MathF.Round(eye.Z / sz) * sz);
         var tint = underwater ? water.UnderColor : water.TopColor;
-        _shader.SetDraw(new CreaturePose(time * 1.3f, water.WaveHeight, 0f, 0f, 0f), 0f, tint.ToVector4(), 0f, underwater ? 0.35f : 0f);
+        var shader = _shaders.Single;
+        shader.SetDraw(new CreaturePose(time * 1.3f, water.WaveHeight, 0f, 0f, 0f), 0f, tint.ToVector4(), 0f, underwater ? 0.35f : 0f);
         Rlgl.DisableBackfaceCulling();
-        Rl.DrawMesh(mesh.Mesh, _shader.Material, GlSpace.Model(Matrix4x4.CreateTranslation(at)));
+        Rl.DrawMesh(mesh.Mesh, shader.Material, GlSpace.Model(Matrix4x4.CreateTranslation(at)));
         Rlgl.EnableBackfaceCulling();
         DrawnTriangles += mesh.TriangleCount;
+        DrawCalls++;
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -340,6 +397,6 @@ internal sealed class SceneRenderer : IDisposable
         _terrains.Clear();
         _water.Clear();
         _particles.Dispose();
-        _shader.Dispose();
+        _shaders.Dispose();
     }
 }
