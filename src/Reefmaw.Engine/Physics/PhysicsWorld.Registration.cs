@@ -125,7 +125,8 @@ internal sealed partial class PhysicsWorld
     /// <summary>Takes the collider's shapes out of the world, wherever they are, keeping it registered.</summary>
     private void DetachShapes(Collider c)
     {
-        TreeChanges++;
+        // Only the room its shapes held changes for a query.
+        NoteShapes(c.Shapes);
         if (c.Orphan)
         {
             _orphans.Remove(c);
@@ -235,7 +236,6 @@ internal sealed partial class PhysicsWorld
 
     private void BuildShapes(Collider c)
     {
-        TreeChanges++;
         var body = c.Owner?.Body ?? c.StaticBody;
         if (body is null) return;
         LocalPlacement(c, out var localPos, out var localRot, out var scale);
@@ -253,6 +253,7 @@ internal sealed partial class PhysicsWorld
             // Scenery does not move by itself: the tree need not refresh its box every step (terrain has thousands).
             if (still) _world.DynamicTree.DeactivateProxy(s);
         }
+        NoteShapes(_scratchShapes);
         _scratchShapes.Clear();
     }
 

@@ -45,13 +45,42 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     internal int TreeChanges;
 
-    // Bodies put somewhere by game code since the last step (see NoteMove): kept apart from the changes above, as
-    // they come by the handful each step and reach only the queries near them.
+    // Room that changed for queries since the last step: bodies put somewhere by game code (see NoteMove), shapes
+    // come or gone, bodies no longer or again met. Kept apart from the changes above, as they come by the handful
+    // each step and reach only the queries near them.
     private readonly List<(Vector3 Min, Vector3 Max)> _moves = new(64);
 
     internal int MoveCount => _moves.Count;
 
-    /// <summary>Whether a body moved by game code since move <paramref name="since"/> touched the box [min, max].</summary>
+    /// <summary>Logs the room some shapes hold now (they are about to go, have just come, or are seen anew).</summary>
+    internal void NoteShapes<T>(List<T> shapes) where T : Jitter2.Collision.Shapes.RigidBodyShape
+    {
+        if (shapes.Count == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var box = shapes[i].WorldBoundingBox;
+            min = Vector3.Min(min, box.Min.ToV());
+            max = Vector3.Max(max, box.Max.ToV());
+        }
+        // A box the engine has not filled yet: every answer gathered so far goes.
+        if (!(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z) || !float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
+        {
+            TreeChanges++;
+            return;
+        }
+        _moves.Add((min, max));
+    }
+
+    /// <summary>A body began or stopped being met: only queries through the room its shapes hold see the change.</summary>
+    internal void OnDetectionChanged(Rigidbody rb)
+    {
+        _filtersDirty = true;
+        for (int i = 0; i < rb.Colliders.Count; i++) NoteShapes(rb.Colliders[i].Shapes);
+    }
+
+    /// <summary>Whether a change logged since entry <paramref name="since"/> touched the box [min, max].</summary>
     internal bool MovedAcross(int since, Vector3 min, Vector3 max)
     {
         for (int i = since; i < _moves.Count; i++)

@@ -129,7 +129,7 @@ public sealed class Rigidbody : Component
         {
             if (_detectCollisions == value) return;
             _detectCollisions = value;
-            World?.MarkFiltersDirty();
+            World?.OnDetectionChanged(this);
         }
     }
 

@@ -128,6 +128,16 @@ public sealed class ShortQueryTests : HostTest
         Sphere("new", first.Origin, radius: 0.3f);
         Assert.Equal(-1, Take0());
         batch.Run();
+        // So with a body no longer met: far away it leaves the answer standing, on the path it does not.
+        far.GetComponent<Rigidbody>()!.detectCollisions = false;
+        Assert.True(Take0() >= 0);
+        Engine.Physics.SphereCast(first.Origin, first.Radius, first.Direction, out var met0, 2f);
+        met0.rigidbody!.detectCollisions = false;
+        Assert.Equal(-1, Take0());
+        batch.Run();
+        Assert.True(Take0() >= 0);
+        EngineObject.DestroyImmediate(far);
+        Assert.True(Take0() >= 0);
         bodies[1].layer = 9;
         Assert.Equal(-1, Take0());
         batch.Run();
