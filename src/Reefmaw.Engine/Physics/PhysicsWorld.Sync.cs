@@ -454,7 +454,7 @@ internal sealed partial class PhysicsWorld
     {
         var body = rb.Body!;
         var to = origin + Rotate(rb.ComOffset, rot);
-        NoteMove(body, to);
+        NoteMove(rb, to);
         body.Orientation = rot.ToJ();
         body.Position = to.ToJ();
         rb.CachedTransform.SetWorldPoseFromPhysics(origin, rot);
@@ -464,19 +464,13 @@ internal sealed partial class PhysicsWorld
     /// Logs the room a body moved by game code leaves and takes: its shapes' boxes now, and around its new place
     /// a ball wide enough for them in any turn. A query answer gathered before holds where its path meets neither.
     /// </summary>
-    private void NoteMove(Jitter2.Dynamics.RigidBody body, Vector3 to)
+    private void NoteMove(Rigidbody rb, Vector3 to)
     {
-        var shapes = body.Shapes;
-        if (shapes.Count == 0) return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var box = shapes[i].WorldBoundingBox;
-            min = Vector3.Min(min, box.Min.ToV());
-            max = Vector3.Max(max, box.Max.ToV());
-        }
-        var from = body.Position.ToV();
+        for (int i = 0; i < rb.Colliders.Count; i++) Enclose(rb.Colliders[i].Shapes, ref min, ref max);
+        if (!(min.X <= max.X)) return;
+        var from = rb.Body!.Position.ToV();
         float reach = Vector3.Distance(max, min) / 2f + Vector3.Distance((min + max) / 2f, from);
         _moves.Add((Vector3.Min(min, to - new Vector3(reach)), Vector3.Max(max, to + new Vector3(reach))));
     }

@@ -53,17 +53,12 @@ internal sealed partial class PhysicsWorld
     internal int MoveCount => _moves.Count;
 
     /// <summary>Logs the room some shapes hold now (they are about to go, have just come, or are seen anew).</summary>
-    internal void NoteShapes<T>(List<T> shapes) where T : Jitter2.Collision.Shapes.RigidBodyShape
+    internal void NoteShapes(List<Jitter2.Collision.Shapes.RigidBodyShape> shapes)
     {
         if (shapes.Count == 0) return;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var box = shapes[i].WorldBoundingBox;
-            min = Vector3.Min(min, box.Min.ToV());
-            max = Vector3.Max(max, box.Max.ToV());
-        }
+        Enclose(shapes, ref min, ref max);
         // A box the engine has not filled yet: every answer gathered so far goes.
         if (!(min.X <= max.X && min.Y <= max.Y && min.Z <= max.Z) || !float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z))
         {
@@ -71,6 +66,17 @@ internal sealed partial class PhysicsWorld
             return;
         }
         _moves.Add((min, max));
+    }
+
+    /// <summary>Grows [min, max] over the shapes' world boxes.</summary>
+    private static void Enclose(List<Jitter2.Collision.Shapes.RigidBodyShape> shapes, ref Vector3 min, ref Vector3 max)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var box = shapes[i].WorldBoundingBox;
+            min = Vector3.Min(min, box.Min.ToV());
+            max = Vector3.Max(max, box.Max.ToV());
+        }
     }
 
     /// <summary>A body began or stopped being met: only queries through the room its shapes hold see the change.</summary>
