@@ -171,12 +171,20 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     internal float ShortQuery { get; set; } = 32f;
 
-    // The candidates of a short ray or sweep: the tree's nodes inside the box around its whole path.
-    private void GatherAlong(SweepScratch scratch, Vector3 origin, Vector3 dir, float length, float radius)
+    /// <summary>The box around the whole path of a ray (radius 0) or a sphere swept along a unit direction.</summary>
+    internal static void PathBox(Vector3 origin, Vector3 dir, float length, float radius, out Vector3 min, out Vector3 max)
     {
         var end = origin + dir * length;
         var pad = new Vector3(radius);
-        scratch.Gather(_world.DynamicTree, Vector3.Min(origin, end) - pad, Vector3.Max(origin, end) + pad);
+        min = Vector3.Min(origin, end) - pad;
+        max = Vector3.Max(origin, end) + pad;
+    }
+
+    // The candidates of a short ray or sweep: the tree's nodes inside the box around its whole path.
+    private void GatherAlong(SweepScratch scratch, Vector3 origin, Vector3 dir, float length, float radius)
+    {
+        PathBox(origin, dir, length, radius, out var min, out var max);
+        scratch.Gather(_world.DynamicTree, min, max);
     }
 
     // The nearest hit wins; at equal distances (two shapes the query starts in) the lower collider id, as the

@@ -39,9 +39,9 @@ internal sealed partial class PhysicsWorld
 
     internal int BodyCount => _slotCount;
     /// <summary>
-    /// Counts every change a query could see: shapes joining or leaving, bodies moved outside the step, the step
-    /// itself, and what decides whether a collider is hit (layer, trigger, detection). A result gathered at one
-    /// count holds while the count stays.
+    /// Counts the changes a query could see anywhere: the step itself, colliders waiting for a body, rebuilt or
+    /// refreshed scenery, and what decides whether a collider is hit (layer, trigger, ignored layers). A result
+    /// gathered at one count holds while the count stays, unless the room log below says otherwise.
     /// </summary>
     internal int TreeChanges;
 

@@ -82,9 +82,8 @@ public sealed class SweepBatch
         var e = _entries[index];
         if (!e.Done || e.Origin != origin || e.Radius != radius || e.Direction != direction || e.MaxDistance != maxDistance
             || e.LayerMask != layerMask || e.Triggers != triggers) return -1;
-        var end = e.Origin + e.Unit * e.MaxDistance;
-        var pad = new Vector3(e.Radius);
-        if (_world.MovedAcross(_moves, Vector3.Min(e.Origin, end) - pad, Vector3.Max(e.Origin, end) + pad)) return -1;
+        PhysicsWorld.PathBox(e.Origin, e.Unit, e.MaxDistance, e.Radius, out var min, out var max);
+        if (_world.MovedAcross(_moves, min, max)) return -1;
         var hits = e.Scratch.Hits;
         int n = Math.Min(results.Length, hits.Count);
         for (int i = 0; i < n; i++) results[i] = hits[i];
